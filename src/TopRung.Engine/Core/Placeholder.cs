@@ -1,0 +1,5 @@
+namespace TopRung.Engine.Core;
+
+internal static class Placeholder
+{
+}
