@@ -1,0 +1,13 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace TopRung.Engine.Backends.Headless;
+
+/// <summary>Text metrics without a font: an average glyph width, close to a sans-serif font's.</summary>
+public sealed class ApproximateTextMeasurer : ITextMeasurer
+{
+    public const float AverageWidth = 0.56f;
+
+    public Vector2 MeasureText(string text, float size, bool bold = false) =>
+        new(new StringInfo(text).LengthInTextElements * size * (bold ? AverageWidth * 1.08f : AverageWidth), size);
+}

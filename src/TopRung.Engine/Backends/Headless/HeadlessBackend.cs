@@ -1,0 +1,69 @@
+using System.Numerics;
+using TopRung.Engine.Audio;
+using TopRung.Engine.UI;
+
+namespace TopRung.Engine.Backends.Headless;
+
+/// <summary>
+/// No window and no sound device: fixed frames of <see cref="FrameTime"/> seconds, a window exactly the
+/// canvas's size, input that tests queue, and silent audio whose clock still runs.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly FrameInput _input = new();
+    private readonly ApproximateTextMeasurer _text = new();
+    private readonly NullRenderer _renderer;
+    private readonly Queue<Action<FrameInput>> _queued = new();
+    private float _now;
+
+    public HeadlessBackend()
+    {
+        _renderer = new NullRenderer(_text);
+        Audio = new SilentAudioOutput(() => _now);
+    }
+
+    public bool IsHeadless => true;
+    public ITextMeasurer Text => _text;
+    public IAudioOutput Audio { get; }
+    public (int width, int height) WindowSize { get; set; } = ((int)Canvas.Width, (int)Canvas.Height);
+    public NullRenderer Renderer => _renderer;
+
+    /// <summary>The frame rate the game asked for (recorded; headless frames are always <see cref="FrameTime"/>).</summary>
+    public int TargetFrameRate { get; private set; }
+
+    /// <summary>Whether the (imagined) window is in the foreground; a change is reported as a pause or resume.</summary>
+    public bool Foreground { get; set; } = true;
+
+    /// <summary>Input for the next frame, applied when it begins.</summary>
+    public void Queue(Action<FrameInput> change) => _queued.Enqueue(change);
+
+    /// <summary>Asks the game to close at the next frame, as the window's close button would.</summary>
+    public void RequestClose() => Queue(i => i.CloseRequested = true);
+
+    /// <summary>Puts the pointer at a canvas point for the next frame.</summary>
+    public void PointAt(Vector2 canvasPoint) => Queue(i => i.Pointer = canvasPoint);
+
+    public FrameInput BeginFrame()
+    {
+        _input.Clear();
+        _input.DeltaTime = FrameTime;
+        _input.Foreground = Foreground;
+        while (_queued.Count > 0) _queued.Dequeue()(_input);
+        _now += FrameTime;
+        return _input;
+    }
+
+    public void Present(Action<IRenderer> draw)
+    {
+        _renderer.BeginFrame();
+        draw(_renderer);
+    }
+
+    public void SetTargetFrameRate(int fps) => TargetFrameRate = fps;
+
+    public bool SaveScreenshot(string file) => false;
+
+    public void Dispose() => Audio.Dispose();
+}

@@ -1,0 +1,27 @@
+using TopRung.Engine.Audio;
+
+namespace TopRung.Engine.Backends;
+
+/// <summary>A window and its devices, or their headless stand-ins.</summary>
+public interface IBackend : IDisposable
+{
+    bool IsHeadless { get; }
+
+    /// <summary>Waits for the next frame (as the target frame rate asks) and gathers input.</summary>
+    FrameInput BeginFrame();
+
+    /// <summary>Draws the frame through <paramref name="draw"/> and shows it.</summary>
+    void Present(Action<IRenderer> draw);
+
+    ITextMeasurer Text { get; }
+
+    IAudioOutput Audio { get; }
+
+    /// <summary>Size of the window's drawable area in pixels.</summary>
+    (int width, int height) WindowSize { get; }
+
+    void SetTargetFrameRate(int fps);
+
+    /// <summary>Writes what the window shows now as a PNG; false (with a log line by the caller) when it cannot.</summary>
+    bool SaveScreenshot(string file);
+}

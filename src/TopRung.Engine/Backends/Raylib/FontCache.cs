@@ -1,0 +1,59 @@
+using System.Numerics;
+using RL = Raylib_cs.Raylib;
+
+namespace TopRung.Engine.Backends.Raylib;
+
+/// <summary>
+/// Font atlases of the regular and bold faces at a few pixel sizes, loaded on first use with the characters
+/// of our five languages and the currency signs; text is drawn from the smallest atlas at least as large.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    private static readonly int[] BaseSizes = [18, 26, 36, 52, 72, 104, 144];
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private readonly Dictionary<(bool bold, int size), Raylib_cs.Font> _fonts = [];
+    private readonly string? _regular;
+    private readonly string? _bold;
+
+    public FontCache(string fontDirectory)
+    {
+        _regular = Existing(Path.Combine(fontDirectory, "DejaVuSans.ttf"));
+        _bold = Existing(Path.Combine(fontDirectory, "DejaVuSans-Bold.ttf")) ?? _regular;
+    }
+
+    private static string? Existing(string path) => File.Exists(path) ? path : null;
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        void Range(int from, int to) { for (var c = from; c <= to; c++) list.Add(c); }
+        Range(32, 126);
+        Range(160, 383);
+        Range(0x400, 0x45F);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2022, 0x2026, 0x20AC, 0x20BD, 0x20B4,
+            0x2116, 0x2190, 0x2192, 0x2191, 0x2193, 0x2605, 0x2713, 0x2715, 0x2212, 0x00D7, 0x221E]);
+        return list.Distinct().ToArray();
+    }
+
+    public Raylib_cs.Font For(float pixelSize, bool bold)
+    {
+        var size = BaseSizes.FirstOrDefault(s => s >= pixelSize);
+        if (size == 0) size = BaseSizes[^1];
+        if (_fonts.TryGetValue((bold, size), out var f)) return f;
+        var file = bold ? _bold : _regular;
+        f = file == null ? RL.GetFontDefault() : RL.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        if (!RL.IsFontValid(f)) f = RL.GetFontDefault();
+        else RL.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Bilinear);
+        _fonts[(bold, size)] = f;
+        return f;
+    }
+
+    public Vector2 Measure(string text, float pixelSize, bool bold) => RL.MeasureTextEx(For(pixelSize, bold), text, pixelSize, 0);
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Values)
+            if (f.Texture.Id != RL.GetFontDefault().Texture.Id) RL.UnloadFont(f);
+        _fonts.Clear();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using TopRung.Engine.Audio;
+using TopRung.Engine.Platform;
+using TopRung.Engine.UI;
+using RL = Raylib_cs.Raylib;
+
+namespace TopRung.Engine.Backends.Raylib;
+
+/// <summary>
+/// A real, resizable desktop window (OpenGL 3.3) with mouse, keyboard and the audio device. Each frame is
+/// drawn into a texture the size of the window (so a panel can blur what lies behind it), then shown.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly FrameInput _input = new();
+    private readonly FontCache _fonts;
+    private readonly BlurPass _blur;
+    private readonly RaylibRenderer _renderer;
+    private readonly bool _audioDevice;
+    private Raylib_cs.RenderTexture2D _frame;
+    private float _now;
+
+    public RaylibBackend(string title, string assetsRoot, DebugLog log, int width = 540, int height = 960)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new NoDisplayException("No display found (DISPLAY is not set): run under a desktop session or Xvfb, or use --headless.");
+
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.AlwaysRunWindow | Raylib_cs.ConfigFlags.VSyncHint);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady()) throw new NoDisplayException("The window could not be opened (no OpenGL 3.3 display?).");
+        RL.SetWindowMinSize(270, 300);
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        RL.SetTargetFPS(60);
+
+        RL.InitAudioDevice();
+        _audioDevice = RL.IsAudioDeviceReady();
+        if (_audioDevice) Audio = new RaylibAudioOutput(() => _now);
+        else
+        {
+            log.Write("No audio device: sound is off for this run.");
+            Audio = new SilentAudioOutput(() => _now);
+        }
+
+        _fonts = new FontCache(Path.Combine(assetsRoot, "fonts"));
+        _blur = new BlurPass();
+        if (!_blur.Valid) log.Write("The blur shader did not compile: panels are drawn without blur.");
+        _renderer = new RaylibRenderer(_fonts, _blur, assetsRoot);
+        EnsureFrame();
+    }
+
+    public bool IsHeadless => false;
+    public ITextMeasurer Text => _renderer;
+    public IAudioOutput Audio { get; }
+    public (int width, int height) WindowSize => (Math.Max(1, RL.GetRenderWidth()), Math.Max(1, RL.GetRenderHeight()));
+
+    /// <summary>Background drawn in the bars around the canvas.</summary>
+    public Core.Color BarColor { get; set; } = new(0.02f, 0.03f, 0.08f);
+
+    private void EnsureFrame()
+    {
+        var (w, h) = WindowSize;
+        if (_frame.Id != 0 && _frame.Texture.Width == w && _frame.Texture.Height == h) return;
+        if (_frame.Id != 0) RL.UnloadRenderTexture(_frame);
+        _frame = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(_frame.Texture, Raylib_cs.TextureFilter.Bilinear);
+        _blur.Invalidate();
+    }
+
+    public FrameInput BeginFrame()
+    {
+        _input.Clear();
+        _input.DeltaTime = RL.GetFrameTime();
+        _now += _input.DeltaTime;
+        _input.Pointer = RL.IsCursorOnScreen() ? RL.GetMousePosition() : null;
+        _input.PrimaryPressed = RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+        _input.PrimaryReleased = RL.IsMouseButtonReleased(Raylib_cs.MouseButton.Left);
+        _input.Wheel = RL.GetMouseWheelMove();
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+        {
+            var key = KeyMap.From(k);
+            if (key != Key.None) _input.Keys.Add(key);
+        }
+        if (RL.IsKeyPressedRepeat(Raylib_cs.KeyboardKey.Backspace)) _input.Keys.Add(Key.Backspace);
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) _input.Chars.Add(c);
+        _input.Foreground = RL.IsWindowFocused() && !RL.IsWindowMinimized();
+        _input.CloseRequested = RL.WindowShouldClose();
+        return _input;
+    }
+
+    public void Present(Action<IRenderer> draw)
+    {
+        EnsureFrame();
+        var (w, h) = WindowSize;
+        var view = CanvasView.For(w, h);
+        _renderer.View = view;
+        _renderer.Frame = _frame;
+        RL.BeginTextureMode(_frame);
+        RL.ClearBackground(BarColor.ToRl());
+        draw(_renderer);
+        _renderer.EndFrame();
+        RL.EndTextureMode();
+
+        RL.BeginDrawing();
+        RL.ClearBackground(BarColor.ToRl());
+        RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, w, -h), new Raylib_cs.Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        RL.EndDrawing();
+    }
+
+    public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps);
+
+    public bool SaveScreenshot(string file)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir != null) Directory.CreateDirectory(dir);
+        var image = RL.LoadImageFromTexture(_frame.Texture);
+        RL.ImageFlipVertical(ref image);
+        var ok = RL.ExportImage(image, file);
+        RL.UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        _renderer.Dispose();
+        _blur.Dispose();
+        _fonts.Dispose();
+        if (_frame.Id != 0) RL.UnloadRenderTexture(_frame);
+        if (_audioDevice) RL.CloseAudioDevice();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Reflection;
+using TopRung.Engine.Audio;
+using TopRung.Engine.Platform;
+using TopRung.Engine.Resources;
+
+namespace TopRung.Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. The host calls the steps below on the main thread:
+/// <see cref="Awake"/> once, when the object is first shown in a live scene (scene load: in wake order);
+/// <see cref="OnEnable"/>/<see cref="OnDisable"/> whenever it becomes shown-and-enabled or stops being so;
+/// <see cref="Start"/> once, at the beginning of the first frame in which it is shown and enabled;
+/// <see cref="Update"/> every frame while shown and enabled; <see cref="OnDestroy"/> when it leaves.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public GameObject gameObject { get; private set; } = null!;
+
+    internal int WakeOrder { get; private set; }
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnabledCalled { get; set; }
+    internal bool Destroyed { get; set; }
+    internal long Sequence { get; set; }
+
+    /// <summary>Whether this component takes part in frames while its object is shown.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            gameObject.scene?.OnEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Shown in the hierarchy and enabled.</summary>
+    public bool isActiveAndEnabled => _enabled && gameObject.activeInHierarchy && !Destroyed;
+
+    internal void Attach(GameObject owner)
+    {
+        if (gameObject != null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{gameObject.Path}'.");
+        gameObject = owner;
+        WakeOrder = GetType().GetCustomAttribute<WakeOrderAttribute>()?.Order ?? 0;
+    }
+
+    /// <summary>The host this component runs in; valid from <see cref="Awake"/> on.</summary>
+    protected GameHost Host => gameObject.scene?.Host ?? throw new InvalidOperationException($"'{gameObject.Path}' is not in a live scene.");
+
+    /// <summary>The frame's timing.</summary>
+    protected FrameClock Time => Host.Clock;
+
+    /// <summary>Operating-system services: data directory, device id, platform, links, screen.</summary>
+    protected PlatformServices Platform => Host.Platform;
+
+    /// <summary>Text and audio resources of the game's assets.</summary>
+    protected ResourceStore Resources => Host.Resources;
+
+    /// <summary>The one shared pseudo-random generator.</summary>
+    protected SharedRandom Random => Host.Random;
+
+    /// <summary>The audio mixer that every source plays through.</summary>
+    protected AudioMixer Mixer => Host.Mixer;
+
+    /// <summary>Writes a line to the debug log (console and log file).</summary>
+    protected void Log(string message) => Host.Log.Write(message);
+
+    /// <summary>Starts a timed sequence owned by this component; it runs to its first wait at once.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Host.Coroutines.Start(this, routine);
+
+    /// <summary>Stops a sequence started earlier; a null or finished handle is ignored.</summary>
+    public void StopCoroutine(Coroutine? handle) => handle?.Stop();
+
+    /// <summary>Stops every sequence this component started.</summary>
+    public void StopAllCoroutines() => Host.Coroutines.StopAll(this);
+
+    /// <summary>Removes an object and its subtree at the end of the frame.</summary>
+    protected void Destroy(GameObject target) => target.scene?.Destroy(target);
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+
+    /// <summary>Runs after every <see cref="Update"/> of the frame: animation, tweens, particles.</summary>
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>The application is being paused (true: minimized, focus lost) or resumed (false).</summary>
+    protected internal virtual void OnApplicationPause(bool pause) { }
+
+    /// <summary>The application is about to quit (window closed, quit requested or a termination signal).</summary>
+    protected internal virtual void OnApplicationQuit() { }
+}

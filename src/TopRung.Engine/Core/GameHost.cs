@@ -1,0 +1,156 @@
+using System.Runtime.InteropServices;
+using TopRung.Engine.Audio;
+using TopRung.Engine.Backends;
+using TopRung.Engine.Platform;
+using TopRung.Engine.Resources;
+using TopRung.Engine.UI;
+
+namespace TopRung.Engine.Core;
+
+/// <summary>
+/// Runs the game on a backend. Each frame, in this order: the clock advances and audio playback moves on;
+/// pause/resume is reported when the window enters or leaves the foreground; input is mapped to the canvas
+/// and clicks are delivered; components shown for the first time get their start step; timed sequences that
+/// are due resume; every shown component's per-frame step runs, then every late step (animation, tweens,
+/// particles, audio levels); destroyed objects leave; a requested reload or quit happens; the tree is drawn.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    private readonly IBackend _backend;
+    private readonly Action<Scene> _build;
+    private readonly List<PosixSignalRegistration> _signals = [];
+    private volatile bool _signalQuit;
+    private bool _foreground = true;
+    private bool _reloadRequested;
+    private bool _quitRequested;
+
+    public GameHost(IBackend backend, HostOptions options, Action<Scene> build)
+    {
+        _backend = backend;
+        _build = build;
+        Options = options;
+        Log = new DebugLog(options.DataPath, options.EchoLog);
+        Platform = new PlatformServices(options.DataPath, options.Platform, options.Version, Log,
+            () => CanvasView.For(backend.WindowSize.width, backend.WindowSize.height).PixelSize, backend.SetTargetFrameRate)
+        {
+            LaunchUrls = !backend.IsHeadless,
+        };
+        Resources = new ResourceStore(options.AssetsPath, Log, () => backend.Audio);
+        Scene = new Scene(this, options.SceneName);
+    }
+
+    public HostOptions Options { get; }
+    public FrameClock Clock { get; } = new();
+    public CoroutineRunner Coroutines { get; } = new();
+    public UiSystem Ui { get; } = new();
+    public SharedRandom Random { get; } = new();
+    public AudioMixer Mixer { get; } = new();
+    public DebugLog Log { get; }
+    public PlatformServices Platform { get; }
+    public ResourceStore Resources { get; }
+    public IAudioOutput AudioOutput => _backend.Audio;
+    public ITextMeasurer Text => _backend.Text;
+    public IBackend Backend => _backend;
+
+    /// <summary>The live scene (replaced by <see cref="ReloadScene"/>).</summary>
+    public Scene Scene { get; private set; }
+
+    /// <summary>True once the game has quit; the loop ends.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Builds the first scene and wakes it. Ctrl+C and SIGTERM from now on quit the game normally.</summary>
+    public void Boot()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, ctx =>
+                {
+                    ctx.Cancel = true;
+                    _signalQuit = true;
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Windows without a console: closing the window still quits normally.
+            }
+        }
+        LoadScene();
+    }
+
+    private void LoadScene()
+    {
+        Scene.BeginLoad();
+        _build(Scene);
+        Scene.EndLoad();
+    }
+
+    /// <summary>Asks for the whole scene to be built afresh at the end of this frame.</summary>
+    public void ReloadScene() => _reloadRequested = true;
+
+    /// <summary>Asks the game to quit at the end of this frame: every component gets its quit step first.</summary>
+    public void Quit() => _quitRequested = true;
+
+    /// <summary>Runs one frame with the backend's input and timing.</summary>
+    public void RunFrame()
+    {
+        if (HasQuit) return;
+        var input = _backend.BeginFrame();
+        Clock.Advance(input.DeltaTime);
+        _backend.Audio.Update(Clock.deltaTime);
+        if (input.Foreground != _foreground)
+        {
+            _foreground = input.Foreground;
+            Scene.Broadcast(c => c.OnApplicationPause(!_foreground));
+        }
+        if (input.CloseRequested || _signalQuit) _quitRequested = true;
+
+        var (w, h) = _backend.WindowSize;
+        Ui.Process(Scene.root, input, CanvasView.For(w, h));
+        Scene.RunStarts();
+        Coroutines.Resume(Clock.deltaTime);
+        Scene.RunUpdates();
+        Scene.RunLateUpdates();
+        Scene.FlushDestroyed();
+
+        if (_quitRequested)
+        {
+            Shutdown();
+            return;
+        }
+        if (_reloadRequested)
+        {
+            _reloadRequested = false;
+            Coroutines.Clear();
+            Scene.Unload();
+            Scene = new Scene(this, Options.SceneName);
+            LoadScene();
+        }
+        _backend.Present(r => Ui.Draw(Scene.root, r));
+    }
+
+    /// <summary>Runs frames until the game quits or <paramref name="stop"/> says so.</summary>
+    public void Run(Func<bool>? stop = null)
+    {
+        while (!HasQuit && !(stop?.Invoke() ?? false)) RunFrame();
+    }
+
+    private void Shutdown()
+    {
+        if (HasQuit) return;
+        Scene.Broadcast(c => c.OnApplicationQuit());
+        HasQuit = true;
+        Coroutines.Clear();
+        Scene.Unload();
+    }
+
+    /// <summary>Quits at once if the loop has not (its quit steps run), and releases the backend.</summary>
+    public void Dispose()
+    {
+        Shutdown();
+        foreach (var s in _signals) s.Dispose();
+        _backend.Dispose();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,23 @@
+using TopRung.Engine.Platform;
+
+namespace TopRung.Engine.Core;
+
+/// <summary>How a host is set up: where data and assets live, which platform it plays, its version.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The persistent data directory (save, log, device id fallback).</summary>
+    public required string DataPath { get; init; }
+
+    /// <summary>The assets folder.</summary>
+    public required string AssetsPath { get; init; }
+
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+
+    public string Version { get; init; } = "1.0.0";
+
+    /// <summary>Name of the first scene (also used when it is reloaded).</summary>
+    public string SceneName { get; init; } = "Main";
+
+    /// <summary>Whether log lines are echoed to standard error.</summary>
+    public bool EchoLog { get; init; } = true;
+}

@@ -1,5 +1,0 @@
-namespace TopRung.Engine.Core;
-
-internal static class Placeholder
-{
-}

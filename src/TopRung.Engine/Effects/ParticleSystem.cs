@@ -1,0 +1,130 @@
+using System.Numerics;
+using TopRung.Engine.Backends;
+using TopRung.Engine.Core;
+using TopRung.Engine.UI;
+
+namespace TopRung.Engine.Effects;
+
+/// <summary>
+/// Emits particles from its object's rectangle and moves them with a velocity and gravity, all scaled by
+/// <see cref="simulationSpeed"/>. Its own random generator keeps the game's shared one untouched.
+/// </summary>
+public sealed class ParticleSystem : Graphic
+{
+    private readonly List<Particle> _particles = [];
+    private readonly System.Random _random = new(7);
+    private float _emitDebt;
+    private float _playTime;
+
+    /// <summary>Particles per second while playing.</summary>
+    public float rate { get; set; } = 20f;
+
+    /// <summary>Particles emitted at once when <see cref="Play"/> is called.</summary>
+    public int burst { get; set; }
+
+    /// <summary>Seconds of emission after Play; 0 or less emits until stopped.</summary>
+    public float duration { get; set; }
+
+    public (float min, float max) lifetime { get; set; } = (1f, 2f);
+    public (float min, float max) size { get; set; } = (6f, 12f);
+
+    /// <summary>Initial velocity range per axis, canvas units per second.</summary>
+    public (Vector2 min, Vector2 max) velocity { get; set; } = (new(-20, -120), new(20, -60));
+
+    /// <summary>Acceleration in canvas units per second squared (positive y falls).</summary>
+    public Vector2 gravity { get; set; }
+
+    public List<Color> colors { get; } = [Color.White];
+
+    public ParticleShape particleShape { get; set; } = ParticleShape.Circle;
+
+    /// <summary>Whether particles fade out over their life.</summary>
+    public bool fadeOut { get; set; } = true;
+
+    /// <summary>How fast the simulation runs relative to real time (1 = normal).</summary>
+    public float simulationSpeed { get; set; } = 1f;
+
+    public int maxParticles { get; set; } = 400;
+
+    public bool isPlaying { get; private set; }
+
+    public int particleCount => _particles.Count;
+
+    public ParticleSystem() => raycastTarget = false;
+
+    public void Play()
+    {
+        isPlaying = true;
+        _playTime = 0;
+        for (var i = 0; i < burst; i++) Emit();
+    }
+
+    /// <summary>Stops emitting; particles alive finish their lives.</summary>
+    public void Stop() => isPlaying = false;
+
+    public void Clear() => _particles.Clear();
+
+    private float Between((float min, float max) r) => r.min + (float)_random.NextDouble() * (r.max - r.min);
+
+    private void Emit()
+    {
+        if (_particles.Count >= maxParticles) return;
+        var s = gameObject.size;
+        var (vmin, vmax) = velocity;
+        _particles.Add(new Particle
+        {
+            Position = new Vector2((float)_random.NextDouble() * s.X, (float)_random.NextDouble() * s.Y),
+            Velocity = new Vector2(Between((vmin.X, vmax.X)), Between((vmin.Y, vmax.Y))),
+            Lifetime = Between(lifetime),
+            Size = Between(size),
+            Spin = Between((-6f, 6f)),
+            Angle = Between((0f, 6.28f)),
+            Color = colors[_random.Next(colors.Count)],
+        });
+    }
+
+    protected internal override void LateUpdate()
+    {
+        var dt = Time.deltaTime * Math.Max(0, simulationSpeed);
+        if (isPlaying)
+        {
+            _playTime += dt;
+            if (duration > 0 && _playTime >= duration) isPlaying = false;
+            _emitDebt += rate * dt;
+            while (_emitDebt >= 1) { Emit(); _emitDebt -= 1; }
+        }
+        for (var i = _particles.Count - 1; i >= 0; i--)
+        {
+            var p = _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) { _particles.RemoveAt(i); continue; }
+            p.Velocity += gravity * dt;
+            p.Position += p.Velocity * dt;
+            p.Angle += p.Spin * dt;
+            _particles[i] = p;
+        }
+    }
+
+    public override void Draw(IRenderer renderer)
+    {
+        var t = gameObject.WorldTransform;
+        var a = gameObject.WorldAlpha * color.a;
+        foreach (var p in _particles)
+        {
+            var life = fadeOut ? 1 - p.Age / p.Lifetime : 1;
+            var c = p.Color with { a = p.Color.a * a * life };
+            var at = t.Apply(p.Position);
+            var r = p.Size * t.ScaleY / 2;
+            if (particleShape == ParticleShape.Circle)
+            {
+                renderer.StrokeCircle(at, r, Math.Max(1, r * 0.18f), c);
+                renderer.FillCircle(at - new Vector2(r * 0.3f, r * 0.3f), r * 0.22f, c with { a = c.a * 0.8f });
+            }
+            else
+            {
+                var w = r * MathF.Abs(MathF.Cos(p.Angle));
+                renderer.FillRect(new RectF(at.X - w, at.Y - r * 0.6f, Math.Max(1, 2 * w), r * 1.2f), c);
+            }
+        }
+    }
+}

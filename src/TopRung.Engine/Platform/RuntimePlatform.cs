@@ -1,0 +1,11 @@
+namespace TopRung.Engine.Platform;
+
+/// <summary>The platform the game believes it runs on. Desktop is the product; the phones are selectable for tests.</summary>
+public enum RuntimePlatform
+{
+    Desktop,
+    Android,
+    IPhonePlayer,
+    /// <summary>A platform without a save path or store page.</summary>
+    Other,
+}

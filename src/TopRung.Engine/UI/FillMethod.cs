@@ -1,0 +1,8 @@
+namespace TopRung.Engine.UI;
+
+/// <summary>How <see cref="Image.fillAmount"/> cuts the image: from the left, or from the bottom.</summary>
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using TopRung.Engine.Backends;
+using TopRung.Engine.Core;
+using TopRung.Engine.Effects;
+
+namespace TopRung.Engine.UI;
+
+/// <summary>
+/// A filled shape, a picture, or a vector drawing in its object's rectangle, optionally cut by a fill amount.
+/// With a blur material it first draws a blurred copy of what lies behind it.
+/// </summary>
+public sealed class Image : Graphic
+{
+    public Image() => raycastTarget = true;
+
+    public ImageShape shape { get; set; } = ImageShape.Rectangle;
+
+    /// <summary>Corner radius in canvas units for <see cref="ImageShape.RoundedRectangle"/>.</summary>
+    public float cornerRadius { get; set; } = 16f;
+
+    /// <summary>A picture file (absolute path or relative to the assets), drawn instead of the shape.</summary>
+    public string? picture { get; set; }
+
+    /// <summary>A vector drawing over the shape, given the rectangle and colour to draw with.</summary>
+    public Action<IRenderer, RectF, Color>? painter { get; set; }
+
+    /// <summary>Colour of the painter's strokes; the shape keeps <see cref="Graphic.color"/>.</summary>
+    public Color painterColor { get; set; } = Color.White;
+
+    /// <summary>Whether the shape itself is drawn (false leaves only the painter or the picture).</summary>
+    public bool fillShape { get; set; } = true;
+
+    /// <summary>Fraction shown, 0 to 1.</summary>
+    public float fillAmount { get; set; } = 1f;
+
+    public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
+
+    public Color outlineColor { get; set; } = Color.Clear;
+
+    public float outlineThickness { get; set; }
+
+    /// <summary>A material; the "Blur" shader blurs what lies behind by its "_Size".</summary>
+    public Material? material { get; set; }
+
+    public override void Draw(IRenderer renderer)
+    {
+        var rect = gameObject.WorldRect;
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var scale = gameObject.WorldTransform.ScaleY;
+        var c = DrawColor;
+        if (material is { shader: Material.BlurShader })
+            renderer.DrawBlurredBackdrop(rect, material.GetFloat("_Size"), Color.White.WithAlpha(gameObject.WorldAlpha));
+        var fill = Math.Clamp(fillAmount, 0f, 1f);
+        var shown = fillMethod == FillMethod.Horizontal
+            ? rect with { Width = rect.Width * fill }
+            : rect with { Y = rect.Bottom - rect.Height * fill, Height = rect.Height * fill };
+        var clipped = fill < 1f;
+        if (clipped) renderer.PushClip(shown);
+        if (picture != null) renderer.DrawTexture(picture, rect, c);
+        else if (fillShape && c.a > 0) DrawShape(renderer, rect, c, scale);
+        if (outlineThickness > 0 && outlineColor.a > 0)
+        {
+            var oc = outlineColor with { a = outlineColor.a * gameObject.WorldAlpha };
+            var radius = shape switch { ImageShape.RoundedRectangle => cornerRadius * scale, ImageShape.Circle => Math.Min(rect.Width, rect.Height) / 2, _ => 0 };
+            if (shape == ImageShape.Circle) renderer.StrokeCircle(rect.Center, radius, outlineThickness * scale, oc);
+            else renderer.StrokeRect(rect, oc, outlineThickness * scale, radius);
+        }
+        if (painter != null)
+        {
+            var pc = painterColor;
+            painter(renderer, rect, new Color(pc.r * tint.r, pc.g * tint.g, pc.b * tint.b, pc.a * tint.a * gameObject.WorldAlpha));
+        }
+        if (clipped) renderer.PopClip();
+    }
+
+    private void DrawShape(IRenderer renderer, RectF rect, Color c, float scale)
+    {
+        switch (shape)
+        {
+            case ImageShape.Circle:
+                renderer.FillCircle(rect.Center, Math.Min(rect.Width, rect.Height) / 2, c);
+                break;
+            case ImageShape.RoundedRectangle:
+                renderer.FillRect(rect, c, Math.Min(cornerRadius * scale, Math.Min(rect.Width, rect.Height) / 2));
+                break;
+            default:
+                renderer.FillRect(rect, c);
+                break;
+        }
+    }
+
+    /// <summary>Whether a canvas point falls on this image (circles are round for the pointer too).</summary>
+    internal bool Hit(Vector2 point)
+    {
+        var rect = gameObject.WorldRect;
+        if (!rect.Contains(point)) return false;
+        if (shape != ImageShape.Circle) return true;
+        var r = Math.Min(rect.Width, rect.Height) / 2;
+        return Vector2.DistanceSquared(point, rect.Center) <= r * r;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using TopRung.Engine.Backends;
+using TopRung.Engine.Core;
+
+namespace TopRung.Engine.UI;
+
+/// <summary>
+/// A one-line text entry: a click focuses it, typed characters go in up to <see cref="characterLimit"/>,
+/// Backspace removes the last one, Enter or Escape ends editing. Its text shows on <see cref="textComponent"/>,
+/// and <see cref="placeholder"/> shows while it is empty.
+/// </summary>
+public sealed class InputField : Component
+{
+    private readonly List<Action<string>> _onValueChanged = [];
+    private readonly List<Action<string>> _onEndEdit = [];
+    private string _text = "";
+    private float _blink;
+
+    public Label? textComponent { get; set; }
+
+    public Label? placeholder { get; set; }
+
+    /// <summary>The most characters (text elements) the field takes; 0 for no limit.</summary>
+    public int characterLimit { get; set; }
+
+    public bool interactable { get; set; } = true;
+
+    public bool isFocused { get; internal set; }
+
+    public string text
+    {
+        get => _text;
+        set
+        {
+            var v = Limit(value ?? "");
+            if (v == _text) return;
+            _text = v;
+            foreach (var a in _onValueChanged.ToList()) a(_text);
+        }
+    }
+
+    public InputField OnValueChanged(Action<string> action)
+    {
+        _onValueChanged.Add(action);
+        return this;
+    }
+
+    public InputField OnEndEdit(Action<string> action)
+    {
+        _onEndEdit.Add(action);
+        return this;
+    }
+
+    private string Limit(string value)
+    {
+        if (characterLimit <= 0) return value;
+        var info = new StringInfo(value);
+        return info.LengthInTextElements <= characterLimit ? value : info.SubstringByTextElements(0, characterLimit);
+    }
+
+    internal void Type(int codepoint)
+    {
+        if (!interactable || codepoint < 32 || codepoint == 127) return;
+        text = _text + char.ConvertFromUtf32(codepoint);
+    }
+
+    internal void Press(Key key)
+    {
+        switch (key)
+        {
+            case Key.Backspace when _text.Length > 0:
+                var info = new StringInfo(_text);
+                text = info.LengthInTextElements <= 1 ? "" : info.SubstringByTextElements(0, info.LengthInTextElements - 1);
+                break;
+            case Key.Enter or Key.Escape:
+                EndEdit();
+                break;
+        }
+    }
+
+    internal void EndEdit()
+    {
+        if (!isFocused) return;
+        isFocused = false;
+        foreach (var a in _onEndEdit.ToList()) a(_text);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        _blink = (_blink + Time.deltaTime) % 1f;
+        if (textComponent != null) textComponent.text = _text + (isFocused && _blink < 0.5f ? "|" : "");
+        if (placeholder != null) placeholder.gameObject.SetActive(_text.Length == 0 && !isFocused);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using TopRung.Engine.Backends;
+
+namespace TopRung.Engine.UI;
+
+/// <summary>A text in its object's rectangle: colour, size, alignment, word wrap and shrink to fit.</summary>
+public sealed class Label : Graphic
+{
+    private (string text, float size, float w, float h, bool wrap, bool shrink, float min, bool bold) _cacheKey;
+    private (List<string> lines, float size) _cache = ([], 0);
+
+    public string text { get; set; } = "";
+
+    /// <summary>Font size in canvas units (the height of a line before spacing).</summary>
+    public float fontSize { get; set; } = 32f;
+
+    public TextAlign alignment { get; set; } = TextAlign.Center;
+
+    public VerticalAlign verticalAlignment { get; set; } = VerticalAlign.Middle;
+
+    public bool wordWrap { get; set; } = true;
+
+    /// <summary>Shrinks the font, down to <see cref="minFontSize"/>, until the text fits the rectangle.</summary>
+    public bool shrinkToFit { get; set; }
+
+    public float minFontSize { get; set; } = 14f;
+
+    public bool bold { get; set; }
+
+    /// <summary>The lines and size the text is drawn with, in the object's own units.</summary>
+    public (List<string> lines, float size) Layout(ITextMeasurer m)
+    {
+        var s = gameObject.size;
+        var key = (text, fontSize, s.X, s.Y, wordWrap, shrinkToFit, minFontSize, bold);
+        if (key != _cacheKey || _cache.size == 0)
+        {
+            _cache = TextLayout.Fit(m, text, fontSize, s.X, s.Y, wordWrap, shrinkToFit, minFontSize, bold);
+            _cacheKey = key;
+        }
+        return _cache;
+    }
+
+    public override void Draw(IRenderer renderer)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var c = DrawColor;
+        if (c.a <= 0) return;
+        var (lines, size) = Layout(renderer);
+        var t = gameObject.WorldTransform;
+        var box = gameObject.size;
+        var lineHeight = size * TextLayout.LineSpacing;
+        var total = lines.Count * lineHeight;
+        var y = verticalAlignment switch
+        {
+            VerticalAlign.Top => 0f,
+            VerticalAlign.Bottom => box.Y - total,
+            _ => (box.Y - total) / 2,
+        };
+        foreach (var line in lines)
+        {
+            var w = renderer.MeasureText(line, size, bold).X;
+            var x = alignment switch { TextAlign.Left => 0f, TextAlign.Right => box.X - w, _ => (box.X - w) / 2 };
+            var top = t.Apply(new Vector2(x, y + (lineHeight - size) / 2));
+            renderer.DrawText(line, top, size * t.ScaleY, c, bold);
+            y += lineHeight;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using TopRung.Engine.Core;
+
+namespace TopRung.Engine.UI;
+
+/// <summary>
+/// A vertical list that scrolls: its <see cref="content"/> child holds the rows, stacked top to bottom with
+/// <see cref="spacing"/>; the wheel or a drag moves them within the clipped viewport (this object).
+/// </summary>
+public sealed class ScrollList : Component
+{
+    /// <summary>The object that holds the rows; created when the list wakes.</summary>
+    public GameObject content { get; private set; } = null!;
+
+    public float spacing { get; set; } = 8f;
+
+    /// <summary>How far the rows are scrolled up, in canvas units, 0 at the top.</summary>
+    public float scrollOffset { get; private set; }
+
+    /// <summary>Units per wheel notch.</summary>
+    public float wheelStep { get; set; } = 60f;
+
+    protected internal override void Awake()
+    {
+        if (gameObject.GetComponent<RectMask>() == null) gameObject.AddComponent<RectMask>();
+        content = gameObject.Find("Content") ?? new GameObject("Content", gameObject);
+    }
+
+    /// <summary>Total height of the rows.</summary>
+    public float ContentHeight
+    {
+        get
+        {
+            var h = 0f;
+            var n = 0;
+            foreach (var row in content.children)
+            {
+                if (!row.activeSelf) continue;
+                h += row.size.Y;
+                n++;
+            }
+            return h + Math.Max(0, n - 1) * spacing;
+        }
+    }
+
+    /// <summary>Scrolls by a distance (positive moves the rows up), kept within the rows' extent.</summary>
+    public void ScrollBy(float delta) => ScrollTo(scrollOffset + delta);
+
+    public void ScrollTo(float offset) =>
+        scrollOffset = Math.Clamp(offset, 0, Math.Max(0, ContentHeight - gameObject.size.Y));
+
+    protected internal override void LateUpdate()
+    {
+        ScrollTo(scrollOffset);
+        var y = 0f;
+        content.Place(0, -scrollOffset, gameObject.size.X, Math.Max(gameObject.size.Y, ContentHeight));
+        foreach (var row in content.children)
+        {
+            if (!row.activeSelf) continue;
+            row.localPosition = new Vector2(row.localPosition.X, y);
+            y += row.size.Y + spacing;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace TopRung.Engine.UI;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

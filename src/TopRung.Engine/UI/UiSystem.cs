@@ -1,0 +1,174 @@
+using System.Numerics;
+using TopRung.Engine.Backends;
+using TopRung.Engine.Core;
+
+namespace TopRung.Engine.UI;
+
+/// <summary>
+/// Pointer and keyboard on the canvas: the topmost shown target under the pointer takes the press, a
+/// release on the same button clicks it, text fields take the keys while focused, and shortcut keys click
+/// through the same hit test. Also draws the tree.
+/// </summary>
+public sealed class UiSystem
+{
+    private Button? _pressed;
+    private Button? _hovered;
+    private InputField? _focused;
+
+    public InputState Input { get; } = new();
+
+    /// <summary>Finds the topmost shown raycast target at a canvas point (clips respected), or null.</summary>
+    public Graphic? HitTest(GameObject root, Vector2 point)
+    {
+        Graphic? top = null;
+        Visit(root, point, ref top);
+        return top;
+
+        static void Visit(GameObject o, Vector2 p, ref Graphic? top)
+        {
+            if (!o.activeInHierarchy) return;
+            foreach (var c in o.components)
+                if (c is Graphic { raycastTarget: true, enabled: true } g && (g is not Image img || img.Hit(p)) && (g is Image || o.WorldRect.Contains(p)))
+                    top = g;
+            if (o.GetComponent<RectMask>() is { enabled: true } && !o.WorldRect.Contains(p)) return;
+            foreach (var child in o.children) Visit(child, p, ref top);
+        }
+    }
+
+    /// <summary>The enabled button at or above the object, or null.</summary>
+    public static Button? ButtonOf(GameObject? o)
+    {
+        for (; o != null; o = o.parent)
+        {
+            var b = o.GetComponent<Button>();
+            if (b is { enabled: true }) return b;
+            if (o.GetComponent<InputField>() != null) return null;
+        }
+        return null;
+    }
+
+    /// <summary>Why a button cannot be clicked now, or null when it can: hidden, disabled, not interactable, covered.</summary>
+    public string? WhyNotClickable(GameObject root, Button button)
+    {
+        var o = button.gameObject;
+        if (!o.activeInHierarchy) return $"'{o.Path}' is hidden";
+        if (!button.enabled) return $"'{o.Path}' is disabled";
+        if (!button.interactable) return $"'{o.Path}' is not interactable";
+        var hit = HitTest(root, o.WorldRect.Center);
+        var owner = ButtonOf(hit?.gameObject);
+        if (!ReferenceEquals(owner, button))
+            return $"'{o.Path}' is covered by '{hit?.gameObject.Path ?? "nothing that takes clicks"}'";
+        return null;
+    }
+
+    /// <summary>Clicks a button after the checks of <see cref="WhyNotClickable"/>; returns the refusal, or null.</summary>
+    public string? Click(GameObject root, Button button)
+    {
+        var why = WhyNotClickable(root, button);
+        if (why == null)
+        {
+            Unfocus();
+            button.Click();
+        }
+        return why;
+    }
+
+    internal void Process(GameObject root, FrameInput input, CanvasView view)
+    {
+        Vector2? p = input.Pointer is { } wp ? view.ToCanvas(wp) : null;
+        Input.pointer = p;
+        var hit = p is { } cp ? HitTest(root, cp) : null;
+        var hovered = ButtonOf(hit?.gameObject);
+        if (!ReferenceEquals(hovered, _hovered))
+        {
+            if (_hovered != null) _hovered.Hovered = false;
+            _hovered = hovered;
+        }
+        if (_hovered != null) _hovered.Hovered = _hovered.interactable;
+
+        if (input.PrimaryPressed)
+        {
+            var field = hit?.gameObject.GetComponent<InputField>();
+            if (field is { interactable: true, enabled: true }) Focus(field);
+            else Unfocus();
+            if (hovered is { interactable: true })
+            {
+                _pressed = hovered;
+                hovered.Pressed = true;
+            }
+        }
+        if (input.PrimaryReleased && _pressed != null)
+        {
+            var released = _pressed;
+            released.Pressed = false;
+            _pressed = null;
+            if (ReferenceEquals(hovered, released) && released.interactable && released.gameObject.activeInHierarchy)
+                released.Click();
+        }
+        if (input.Wheel != 0 && hit != null)
+        {
+            for (var o = hit.gameObject; o != null; o = o.parent)
+                if (o.GetComponent<ScrollList>() is { } list) { list.ScrollBy(-input.Wheel * list.wheelStep); break; }
+        }
+
+        var freeKeys = new List<Key>();
+        if (_focused is { } f && (!f.gameObject.activeInHierarchy || !f.interactable)) Unfocus();
+        if (_focused != null)
+        {
+            foreach (var ch in input.Chars) _focused.Type(ch);
+            foreach (var k in input.Keys) _focused?.Press(k);
+            if (_focused is { isFocused: false }) _focused = null;
+        }
+        else freeKeys.AddRange(input.Keys);
+        Input.SetKeys(freeKeys);
+        foreach (var k in freeKeys)
+        {
+            var target = Buttons(root).FirstOrDefault(b => b.shortcuts.Contains(k) && WhyNotClickable(root, b) == null);
+            target?.Click();
+        }
+    }
+
+    /// <summary>Gives a text field the keyboard (the test driver types through this too).</summary>
+    public void Focus(InputField field)
+    {
+        if (ReferenceEquals(_focused, field)) return;
+        Unfocus();
+        _focused = field;
+        field.isFocused = true;
+    }
+
+    public void Unfocus()
+    {
+        _focused?.EndEdit();
+        _focused = null;
+    }
+
+    private static IEnumerable<Button> Buttons(GameObject root) =>
+        Scene.Walk(root).Where(o => o.activeInHierarchy).SelectMany(o => o.components.OfType<Button>());
+
+    /// <summary>Draws every shown graphic in tree order, children over parents, then the hovered button's hint.</summary>
+    public void Draw(GameObject root, IRenderer r)
+    {
+        DrawNode(root, r);
+        if (_hovered is { tooltip: { Length: > 0 } tip } b && b.gameObject.activeInHierarchy && Input.pointer is { } p)
+        {
+            const float size = 22f;
+            var w = r.MeasureText(tip, size).X + 20;
+            var x = Math.Clamp(p.X + 16, 4, Canvas.Width - w - 4);
+            var y = Math.Clamp(p.Y + 24, 4, Canvas.Height - 40);
+            r.FillRect(new RectF(x, y, w, 34), new Color(0.05f, 0.06f, 0.12f, 0.92f), 8);
+            r.DrawText(tip, new Vector2(x + 10, y + 6), size, Color.White);
+        }
+    }
+
+    private static void DrawNode(GameObject o, IRenderer r)
+    {
+        if (!o.activeInHierarchy || o.WorldAlpha <= 0.001f) return;
+        foreach (var c in o.components)
+            if (c is Graphic { enabled: true } g) g.Draw(r);
+        var mask = o.GetComponent<RectMask>() is { enabled: true };
+        if (mask) r.PushClip(o.WorldRect);
+        foreach (var child in o.children) DrawNode(child, r);
+        if (mask) r.PopClip();
+    }
+}

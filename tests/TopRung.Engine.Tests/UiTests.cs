@@ -1,0 +1,116 @@
+using TopRung.Engine.Backends;
+using TopRung.Engine.Backends.Headless;
+using TopRung.Engine.Core;
+using TopRung.Engine.UI;
+
+namespace TopRung.Engine.Tests;
+
+public class UiTests
+{
+    private static (Engine.Testing.TestDriver d, List<string> clicks) Boot(Action<GameObject, List<string>> build)
+    {
+        var clicks = new List<string>();
+        var d = EngineFixture.Boot(s =>
+        {
+            var canvas = new GameObject("Canvas", s.root).Place(0, 0, Canvas.Width, Canvas.Height);
+            build(canvas, clicks);
+        });
+        return (d, clicks);
+    }
+
+    private static Button MakeButton(GameObject parent, string name, List<string> clicks, float y = 100)
+    {
+        var o = new GameObject(name, parent).Place(100, y, 300, 80);
+        o.AddComponent<Image>();
+        return o.AddComponent<Button>().OnClick(() => clicks.Add(name));
+    }
+
+    [Fact]
+    public void The_topmost_shown_target_takes_the_click_and_refusals_name_the_button()
+    {
+        GameObject cover = null!;
+        var (d, clicks) = Boot((c, clicks) =>
+        {
+            MakeButton(c, "Under", clicks);
+            cover = new GameObject("Cover", c).Place(0, 0, 720, 300);
+            cover.AddComponent<Image>();
+            MakeButton(c, "Hidden", clicks, 600).gameObject.SetActive(false);
+            MakeButton(c, "Locked", clicks, 800).interactable = false;
+        });
+        using (d)
+        {
+            Assert.Contains("'Scene/Canvas/Under' is covered by 'Scene/Canvas/Cover'", d.WhyNot("Under"));
+            Assert.Contains("is hidden", d.WhyNot("Hidden"));
+            Assert.Contains("is not interactable", d.WhyNot("Locked"));
+            Assert.Throws<InvalidOperationException>(() => d.Click("Locked"));
+            cover.SetActive(false);
+            d.Click("Under");
+            Assert.Equal(["Under"], clicks);
+        }
+    }
+
+    [Fact]
+    public void A_press_released_elsewhere_does_not_click_and_shortcuts_respect_the_hit_test()
+    {
+        Button b = null!;
+        var (d, clicks) = Boot((c, clicks) =>
+        {
+            b = MakeButton(c, "B", clicks);
+            b.shortcuts.Add(Key.Digit1);
+        });
+        using (d)
+        {
+            d.Backend.Queue(i => { i.Pointer = new(250, 140); i.PrimaryPressed = true; });
+            d.Step();
+            d.Backend.Queue(i => { i.Pointer = new(250, 900); i.PrimaryReleased = true; });
+            d.Step();
+            Assert.Empty(clicks);
+            d.Press(Key.Digit1);
+            b.interactable = false;
+            d.Press(Key.Digit1);
+            Assert.Equal(["B"], clicks);
+        }
+    }
+
+    [Fact]
+    public void Letterboxing_maps_the_window_to_the_canvas()
+    {
+        var view = CanvasView.For(1920, 1080);
+        Assert.Equal(1080 / 1280f, view.Scale, 5);
+        Assert.Equal((1920 - 720 * view.Scale) / 2, view.OffsetX, 3);
+        Assert.Equal(new System.Numerics.Vector2(360, 640), view.ToCanvas(new(960, 540)));
+    }
+
+    [Fact]
+    public void Typing_goes_to_the_focused_field_within_its_limit()
+    {
+        InputField field = null!;
+        var (d, _) = Boot((c, _) =>
+        {
+            var o = new GameObject("Name", c).Place(10, 10, 400, 60);
+            o.AddComponent<Image>();
+            field = o.AddComponent<InputField>();
+            field.characterLimit = 5;
+        });
+        using (d)
+        {
+            d.Type("Name", "Игрок42");
+            Assert.Equal("Игрок", field.text);
+            d.Press(Key.Backspace);
+            Assert.Equal("Игро", field.text);
+        }
+    }
+
+    [Theory]
+    [InlineData("short", 40f, false, 40f, 1)]
+    [InlineData("a rather long sentence that cannot fit on one line", 40f, false, 40f, 3)]
+    [InlineData("a rather long sentence that cannot fit on one line at all in this box", 40f, true, 38f, 3)]
+    public void Wrapping_and_shrink_to_fit(string text, float size, bool shrink, float expectedSize, int expectedLines)
+    {
+        var m = new ApproximateTextMeasurer();
+        var (lines, fitted) = TextLayout.Fit(m, text, size, 500, 150, wrap: true, shrink, minSize: 12);
+        Assert.Equal(expectedSize, fitted);
+        Assert.Equal(expectedLines, lines.Count);
+        Assert.All(lines, l => Assert.True(m.MeasureText(l, fitted).X <= 500));
+    }
+}
