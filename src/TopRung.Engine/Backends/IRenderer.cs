@@ -8,6 +8,9 @@ public interface IRenderer : ITextMeasurer
 {
     void FillRect(RectF r, Color color, float radius = 0);
 
+    /// <summary>A rectangle shading from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    void FillGradient(RectF r, Color top, Color bottom);
+
     void StrokeRect(RectF r, Color color, float thickness, float radius = 0);
 
     void FillCircle(Vector2 center, float radius, Color color);

@@ -58,7 +58,9 @@ public sealed class CoroutineRunner
 
     private static void Step(Coroutine c)
     {
-        if (!c.Routine.MoveNext())
+        var moved = false;
+        c.Owner.gameObject.scene?.Host.Guard(c.Owner, "sequence", () => moved = c.Routine.MoveNext());
+        if (!moved)
         {
             c.IsDone = true;
             return;

@@ -58,6 +58,19 @@ public sealed class GameHost : IDisposable
     /// <summary>True once the game has quit; the loop ends.</summary>
     public bool HasQuit { get; private set; }
 
+    /// <summary>Runs a step of the game; an exception is logged (or rethrown in tests) and the frame goes on.</summary>
+    internal void Guard(Component owner, string step, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (!Options.RethrowErrors)
+        {
+            Log.Write($"Error in {owner.GetType().Name}.{step} on '{owner.gameObject.Path}': {e}");
+        }
+    }
+
     /// <summary>Builds the first scene and wakes it. Ctrl+C and SIGTERM from now on quit the game normally.</summary>
     public void Boot()
     {

@@ -18,6 +18,12 @@ public sealed record HostOptions
     /// <summary>Name of the first scene (also used when it is reloaded).</summary>
     public string SceneName { get; init; } = "Main";
 
+    /// <summary>
+    /// Whether an exception thrown by a component's step, a sequence or a click stops the loop (tests), or is
+    /// logged and the game goes on without that step (players).
+    /// </summary>
+    public bool RethrowErrors { get; init; }
+
     /// <summary>Whether log lines are echoed to standard error.</summary>
     public bool EchoLog { get; init; } = true;
 }

@@ -91,12 +91,12 @@ public sealed class Scene
         if (!c.Awoken)
         {
             c.Awoken = true;
-            c.Awake();
+            c.gameObject.scene?.Host.Guard(c, "Awake", c.Awake);
         }
         if (c.enabled && c.gameObject.activeInHierarchy && !c.EnabledCalled && !c.Destroyed)
         {
             c.EnabledCalled = true;
-            c.OnEnable();
+            c.gameObject.scene?.Host.Guard(c, "OnEnable", c.OnEnable);
         }
     }
 
@@ -140,26 +140,26 @@ public sealed class Scene
             if (!c.Started && c.Awoken && c.isActiveAndEnabled)
             {
                 c.Started = true;
-                c.Start();
+                Host.Guard(c, "Start", c.Start);
             }
     }
 
     internal void RunUpdates()
     {
         foreach (var c in _components.ToList())
-            if (c.Started && c.isActiveAndEnabled) c.Update();
+            if (c.Started && c.isActiveAndEnabled) Host.Guard(c, "Update", c.Update);
     }
 
     internal void RunLateUpdates()
     {
         foreach (var c in _components.ToList())
-            if (c.Started && c.isActiveAndEnabled) c.LateUpdate();
+            if (c.Started && c.isActiveAndEnabled) Host.Guard(c, "LateUpdate", c.LateUpdate);
     }
 
     internal void Broadcast(Action<Component> step)
     {
         foreach (var c in _components.ToList())
-            if (c.Awoken && !c.Destroyed) step(c);
+            if (c.Awoken && !c.Destroyed) Host.Guard(c, "event", () => step(c));
     }
 
     /// <summary>Objects marked for destruction leave the tree; their components get their destroy step.</summary>
@@ -176,7 +176,7 @@ public sealed class Scene
                     {
                         if (c.Destroyed) continue;
                         c.Destroyed = true;
-                        if (c.Awoken) c.OnDestroy();
+                        if (c.Awoken) Host.Guard(c, "OnDestroy", c.OnDestroy);
                         _components.Remove(c);
                     }
                 obj.DetachFromParent();

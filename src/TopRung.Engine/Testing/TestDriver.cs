@@ -28,7 +28,7 @@ public sealed class TestDriver : IDisposable
     public static TestDriver WithTempData(Action<Scene> build, string assetsPath, Func<HostOptions, HostOptions>? configure = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "toprung-test-" + Guid.NewGuid().ToString("N"));
-        var options = new HostOptions { DataPath = dir, AssetsPath = assetsPath, EchoLog = false };
+        var options = new HostOptions { DataPath = dir, AssetsPath = assetsPath, EchoLog = false, RethrowErrors = true };
         return new TestDriver(build, configure?.Invoke(options) ?? options, ownsDirectory: true);
     }
 

@@ -41,7 +41,7 @@ public sealed class Button : Component
     /// <summary>Runs the click actions (the host calls this after its checks).</summary>
     internal void Click()
     {
-        foreach (var a in _onClick.ToList()) a();
+        foreach (var a in _onClick.ToList()) Host.Guard(this, "click", a);
     }
 
     protected internal override void Awake() => targetGraphic ??= gameObject.GetComponent<Graphic>();

@@ -35,6 +35,9 @@ public sealed class Image : Graphic
 
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
 
+    /// <summary>When set, a rectangle shades from <see cref="Graphic.color"/> at the top to this colour at the bottom.</summary>
+    public Color? gradientBottom { get; set; }
+
     public Color outlineColor { get; set; } = Color.Clear;
 
     public float outlineThickness { get; set; }
@@ -84,7 +87,9 @@ public sealed class Image : Graphic
                 renderer.FillRect(rect, c, Math.Min(cornerRadius * scale, Math.Min(rect.Width, rect.Height) / 2));
                 break;
             default:
-                renderer.FillRect(rect, c);
+                if (gradientBottom is { } bottom)
+                    renderer.FillGradient(rect, c, new Color(bottom.r * tint.r, bottom.g * tint.g, bottom.b * tint.b, bottom.a * tint.a * gameObject.WorldAlpha));
+                else renderer.FillRect(rect, c);
                 break;
         }
     }

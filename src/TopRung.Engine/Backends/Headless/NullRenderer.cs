@@ -22,6 +22,7 @@ public sealed class NullRenderer(ITextMeasurer text) : IRenderer
 
     public Vector2 MeasureText(string s, float size, bool bold = false) => text.MeasureText(s, size, bold);
     public void FillRect(RectF r, Color color, float radius = 0) => Calls++;
+    public void FillGradient(RectF r, Color top, Color bottom) => Calls++;
     public void StrokeRect(RectF r, Color color, float thickness, float radius = 0) => Calls++;
     public void FillCircle(Vector2 center, float radius, Color color) => Calls++;
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) => Calls++;

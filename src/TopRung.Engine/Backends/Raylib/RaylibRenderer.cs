@@ -28,6 +28,12 @@ internal sealed class RaylibRenderer(FontCache fonts, BlurPass blur, string asse
         else RL.DrawRectangleRounded(rr, Roundness(rr, S(radius)), Segments(S(radius)), color.ToRl());
     }
 
+    public void FillGradient(RectF r, Color top, Color bottom)
+    {
+        var rr = R(r);
+        RL.DrawRectangleGradientV((int)rr.X, (int)rr.Y, (int)MathF.Ceiling(rr.Width), (int)MathF.Ceiling(rr.Height), top.ToRl(), bottom.ToRl());
+    }
+
     public void StrokeRect(RectF r, Color color, float thickness, float radius = 0)
     {
         var rr = R(r);

@@ -1,0 +1,83 @@
+using System.Globalization;
+
+namespace TopRung.App;
+
+/// <summary>The command-line options, checked as a whole; a bad option gives a message and no options.</summary>
+public sealed record CommandLine
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public float? QuitAfter { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: TopRung [options]
+
+          --data-dir DIR          keep the save and the log in DIR (default: the user's data directory)
+          --headless              run without a window and without sound
+          --frames N              with --headless: run N frames of 1/60 s, then quit normally
+          --screenshot FILE       in the window: write a PNG of the window after --quit-after seconds
+          --quit-after SECONDS    in the window: quit normally after SECONDS of running
+          --help                  show this text
+        """;
+
+    /// <summary>Parses the arguments; on a mistake returns null and the reason.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var result = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    result = result with { Help = true };
+                    break;
+                case "--headless":
+                    result = result with { Headless = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) return Fail("--data-dir needs a directory", out error);
+                    result = result with { DataDir = dir };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        return Fail("--frames needs a whole number of frames, 1 or more", out error);
+                    result = result with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file)) return Fail("--screenshot needs a file name", out error);
+                    result = result with { Screenshot = file };
+                    break;
+                case "--quit-after":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || float.IsInfinity(seconds))
+                        return Fail("--quit-after needs a number of seconds above 0", out error);
+                    result = result with { QuitAfter = seconds };
+                    break;
+                default:
+                    return Fail($"unknown option '{arg}'", out error);
+            }
+        }
+        if (result.Frames != null && !result.Headless) return Fail("--frames works only with --headless", out error);
+        if (result.Headless && (result.Screenshot != null || result.QuitAfter != null))
+            return Fail("--screenshot and --quit-after need the window; leave out --headless", out error);
+        if (result.Screenshot != null && result.QuitAfter == null) return Fail("--screenshot needs --quit-after SECONDS", out error);
+        return result;
+    }
+
+    private static CommandLine? Fail(string message, out string error)
+    {
+        error = message;
+        return null;
+    }
+}

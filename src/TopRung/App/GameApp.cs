@@ -1,0 +1,74 @@
+using System.Reflection;
+using TopRung.Engine.Backends;
+using TopRung.Engine.Backends.Headless;
+using TopRung.Engine.Backends.Raylib;
+using TopRung.Engine.Core;
+using TopRung.Engine.Platform;
+using TopRung.Scene;
+
+namespace TopRung.App;
+
+/// <summary>Starts the game with the options given: picks the backend, runs the loop, quits normally.</summary>
+public static class GameApp
+{
+    public const string Title = "Top Rung";
+
+    /// <summary>The application's version, from the build ("1.0.0").</summary>
+    public static string Version
+    {
+        get
+        {
+            var info = typeof(GameApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "1.0.0";
+            var plus = info.IndexOf('+');
+            return plus < 0 ? info : info[..plus];
+        }
+    }
+
+    public static HostOptions OptionsFor(CommandLine cl) => new()
+    {
+        DataPath = Path.GetFullPath(cl.DataDir ?? DataDirectory.Default("TopRung")),
+        AssetsPath = Path.Combine(AppContext.BaseDirectory, "assets"),
+        Version = Version,
+    };
+
+    public static int Run(CommandLine cl)
+    {
+        var options = OptionsFor(cl);
+        IBackend backend;
+        if (cl.Headless) backend = new HeadlessBackend();
+        else
+        {
+            try
+            {
+                using var bootLog = new DebugLog(null, echoToConsole: false);
+                backend = new RaylibBackend(Title, options.AssetsPath, bootLog);
+            }
+            catch (Exception e) when (e is NoDisplayException or DllNotFoundException)
+            {
+                Console.Error.WriteLine($"{Title}: {e.Message}");
+                return 1;
+            }
+        }
+
+        using var host = new GameHost(backend, options, GameScene.Build);
+        host.Boot();
+        if (cl.Frames is { } frames)
+        {
+            for (var i = 0; i < frames && !host.HasQuit; i++) host.RunFrame();
+        }
+        else if (cl.QuitAfter is { } seconds)
+        {
+            host.Run(() => host.Clock.time >= seconds);
+            if (cl.Screenshot != null && !host.HasQuit)
+            {
+                var file = Path.GetFullPath(cl.Screenshot);
+                if (backend.SaveScreenshot(file)) host.Log.Write($"Screenshot written: {file}");
+                else host.Log.Write($"Screenshot could not be written: {file}");
+            }
+        }
+        else host.Run();
+        host.Quit();
+        host.RunFrame();
+        return 0;
+    }
+}

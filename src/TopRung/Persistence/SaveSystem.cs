@@ -1,0 +1,183 @@
+using TopRung.Engine.Core;
+using TopRung.Engine.Platform;
+using TopRung.Questions;
+
+namespace TopRung.Persistence;
+
+/// <summary>
+/// The live copy of the player's save. Loaded once when it wakes (first of all components); written when
+/// the application is paused (minimized or unfocused on the desktop, sent to the background on a phone),
+/// when it quits, and on a confirmed reset or restart.
+/// </summary>
+[WakeOrder(-1000)]
+public sealed class SaveSystem : Component
+{
+    public static SaveSystem Instance { get; private set; } = null!;
+
+    public string playerName = "";
+    public string deviceID = "";
+    public long money;
+    public long totalMoney;
+    public int firstStart;
+    public int[] items = new int[Save.ItemCount];
+    public int[] cars = new int[Save.CarCount];
+    public int[] home = new int[Save.HomeCount];
+    public int languageID;
+    public int[] statistic = new int[Save.StatisticCount];
+    public int[] universalKeys = new int[Save.UniversalKeyCount];
+    public long inGameTime;
+    public int saveRecordTrigger;
+    public int soundVolume;
+    public int batterySave;
+    public int[] questID = new int[Save.TierCount];
+    public int seedDB;
+
+    private string? filePath;
+    private Save save = new();
+
+    /// <summary>The save file's full path for a platform (null where there is none).</summary>
+    public static string? PathFor(RuntimePlatform platform, string dataPath) => platform switch
+    {
+        RuntimePlatform.Desktop => dataPath + "/save.gamesave",
+        RuntimePlatform.Android or RuntimePlatform.IPhonePlayer => dataPath + "/assets/save.gamesave",
+        _ => null,
+    };
+
+    public string? FilePath => filePath;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        filePath = PathFor(Platform.platform, Platform.persistentDataPath);
+        LoadGame();
+    }
+
+    public void LoadGame()
+    {
+        if (filePath == null || !File.Exists(filePath))
+        {
+            Log("Файл не найден!");
+            LoadDefault();
+            return;
+        }
+        var loaded = TryRead(filePath) ?? TryRead(SaveFile.BackupOf(filePath));
+        if (loaded != null && loaded.deviceID == Platform.deviceUniqueIdentifier)
+        {
+            save = loaded;
+            LoadData();
+            return;
+        }
+        if (loaded != null) Log("The save file was written on another device; starting afresh.");
+        else Log("The save file and its backup cannot be read; starting afresh.");
+        LoadDefault();
+    }
+
+    private Save? TryRead(string path)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return SaveFile.Read(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveFormatException)
+        {
+            Log($"Save file '{Path.GetFileName(path)}' unreadable: {e.Message}");
+            return null;
+        }
+    }
+
+    public void LoadData()
+    {
+        playerName = save.playerName ?? "";
+        deviceID = save.deviceID ?? "";
+        money = save.money;
+        totalMoney = save.totalMoney;
+        firstStart = save.firstStart;
+        Copy(save.items, items);
+        Copy(save.cars, cars);
+        Copy(save.home, home);
+        languageID = save.languageID;
+        Copy(save.statistic, statistic);
+        Copy(save.universalKeys, universalKeys);
+        inGameTime = save.inGameTime;
+        saveRecordTrigger = save.saveRecordTrigger;
+        soundVolume = save.soundVolume;
+        batterySave = save.batterySave;
+        Copy(save.questID, questID);
+        seedDB = save.seedDB;
+    }
+
+    public void LoadDefault()
+    {
+        playerName = "";
+        deviceID = Platform.deviceUniqueIdentifier;
+        money = 0;
+        totalMoney = 0;
+        firstStart = 0;
+        Array.Clear(items);
+        Array.Clear(cars);
+        Array.Clear(home);
+        languageID = 0;
+        Array.Clear(statistic);
+        Array.Clear(universalKeys);
+        inGameTime = 0;
+        saveRecordTrigger = 0;
+        soundVolume = 1;
+        batterySave = 0;
+        Array.Clear(questID);
+        seedDB = Random.Range(1000, 10000);
+        if (filePath == null || !Directory.Exists(Path.GetDirectoryName(filePath))) return;
+        try
+        {
+            File.Delete(filePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log($"Could not delete the old save file: {e.Message}");
+        }
+    }
+
+    public void SaveGame()
+    {
+        if (filePath == null) return;
+        save.playerName = playerName;
+        save.deviceID = deviceID;
+        save.money = money;
+        save.totalMoney = totalMoney;
+        save.firstStart = firstStart;
+        Copy(items, save.items);
+        Copy(cars, save.cars);
+        Copy(home, save.home);
+        save.languageID = languageID;
+        Copy(statistic, save.statistic);
+        Copy(universalKeys, save.universalKeys);
+        save.inGameTime = inGameTime;
+        save.saveRecordTrigger = saveRecordTrigger;
+        save.soundVolume = soundVolume;
+        save.batterySave = batterySave;
+        Copy(QuestionDB.Instance?.questID ?? questID, save.questID);
+        save.seedDB = seedDB;
+        try
+        {
+            var dir = Path.GetDirectoryName(filePath);
+            if (dir != null) Directory.CreateDirectory(dir);
+            SaveFile.Write(filePath, save);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log($"The game could not be saved: {e.Message}");
+        }
+    }
+
+    private static void Copy(int[] from, int[] to)
+    {
+        for (var i = 0; i < to.Length; i++) to[i] = i < from.Length ? from[i] : 0;
+    }
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (pause && Platform.platform is RuntimePlatform.Desktop or RuntimePlatform.Android or RuntimePlatform.IPhonePlayer) SaveGame();
+    }
+
+    protected override void OnApplicationQuit() => SaveGame();
+}
