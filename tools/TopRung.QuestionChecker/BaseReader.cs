@@ -76,7 +76,7 @@ public static class BaseReader
             else if (node is XElement other)
                 faults.Add(FormFault(path, null, $"line {LineOf(other)}: element <{other.Name}> is not a <Key>"));
             else if (node is XText text && !string.IsNullOrWhiteSpace(text.Value))
-                faults.Add(FormFault(path, null, $"line {LineOf(text)}: text outside any <Key>"));
+                faults.Add(FormFault(path, null, $"line {LineOfText(text)}: text outside any <Key>"));
         }
         if (keys.Count == 0)
             faults.Add(FormFault(path, null, $"document element <{root.Name}> holds no <Key>"));
@@ -112,7 +112,7 @@ public static class BaseReader
             }
             else if (node is XText text && !string.IsNullOrWhiteSpace(text.Value))
             {
-                faults.Add(FormFault(path, label, $"text outside <quest> and the answers (line {LineOf(text)})"));
+                faults.Add(FormFault(path, label, $"text outside <quest> and the answers (line {LineOfText(text)})"));
             }
         }
 
@@ -133,6 +133,13 @@ public static class BaseReader
         text.Length > 0 && text.All(char.IsAsciiDigit) && (text.Length == 1 || text[0] != '0');
 
     private static int LineOf(XObject node) => ((IXmlLineInfo)node).LineNumber;
+
+    // A text node starts right after the tag before it, usually on that tag's line; the writer looks for the words.
+    private static int LineOfText(XText text)
+    {
+        var leading = text.Value.TakeWhile(char.IsWhiteSpace);
+        return LineOf(text) + leading.Count(c => c == '\n');
+    }
 
     private static Fault FormFault(string path, string? key, string message) =>
         new(path, key, FaultRule.NotInForm, message);
