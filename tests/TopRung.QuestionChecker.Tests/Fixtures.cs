@@ -27,6 +27,18 @@ internal static class Fixtures
 
     public static string Sound => Head + FirstFourKeys + FifthKey + Tail;
 
+    /// <summary>A sound base that asks none of the questions of <see cref="Sound"/>, for a second tier.</summary>
+    public const string SoundOtherTier =
+        """
+        <Questions tier="3">
+        <Key ID="1" category="art"><quest>Who painted the Mona Lisa?</quest><a0>Leonardo</a0><a1>Raphael</a1><a2>Donatello</a2><a3>Titian</a3></Key>
+        <Key ID="2" category="food"><quest>Which country does paella come from?</quest><a0>Spain</a0><a1>Italy</a1><a2>Peru</a2><a3>Cuba</a3></Key>
+        <Key ID="3" category="nature"><quest>Which bird lays the largest eggs?</quest><a0>Ostrich</a0><a1>Penguin</a1><a2>Emu</a2><a3>Condor</a3></Key>
+        <Key ID="4" category="cinema"><quest>Who directed Jaws?</quest><a0>Spielberg</a0><a1>Hitchcock</a1><a2>Lucas</a2><a3>Scorsese</a3></Key>
+        <Key ID="5" category="literature"><quest>Who wrote Hamlet?</quest><a0>Shakespeare</a0><a1>John Webster</a1><a2>Marlowe</a2><a3>Jonson</a3></Key>
+        </Questions>
+        """;
+
     /// <summary>The first four sound keys, then <paramref name="keys"/> in place of the fifth.</summary>
     public static string WithKeys(string keys) => Head + FirstFourKeys + keys + "\n" + Tail;
 
