@@ -83,7 +83,7 @@ public sealed class BaseReaderTests : IDisposable
     {
         var missing = Path.Combine(_folder, "tier9.xml");
 
-        var faults = QuestionChecker.CheckFiles([missing, _folder]).Faults;
+        var faults = BaseChecker.CheckFiles([missing, _folder]).Faults;
 
         Assert.Equal(
             [
@@ -102,7 +102,7 @@ public sealed class BaseReaderTests : IDisposable
         var path = Path.Combine(_folder, "tier0.xml");
         File.WriteAllBytes(path, content);
 
-        var fault = Assert.Single(QuestionChecker.CheckFiles([path]).Faults);
+        var fault = Assert.Single(BaseChecker.CheckFiles([path]).Faults);
 
         Assert.Equal(FaultRule.NotWellFormed, fault.Rule);
         Assert.Equal(path, fault.File);
@@ -115,7 +115,7 @@ public sealed class BaseReaderTests : IDisposable
         var xml = Sound.Replace("Danube", "Дунай").Replace("<Questions", "<?xml version=\"1.0\" encoding=\"utf-16\"?>\n<Questions");
         File.WriteAllText(path, xml, Encoding.Unicode);
 
-        var report = QuestionChecker.CheckFiles([path]);
+        var report = BaseChecker.CheckFiles([path]);
 
         Assert.True(report.Passed, string.Join("\n", report.Faults));
         Assert.Equal("Дунай", BaseReader.Load(path).Keys[0].Answer(0));

@@ -85,6 +85,9 @@ public sealed class CheckerCommandTests : IDisposable
         Assert.Contains($"{PathOf("ru", 4)}: key 2: question repeats {PathOf("ru", 0)} key 2", lines);
         Assert.Contains($"{PathOf("en", 0)}: has 5 keys; tier 0 needs at least 150", lines);
         Assert.Equal(29, lines.Count(l => l.Contains(" needs at least ", StringComparison.Ordinal)));
+        var files = lines.Select(l => l[..l.IndexOf(".xml: ", StringComparison.Ordinal)]).ToList();
+        var runs = files.Where((file, i) => i == 0 || files[i - 1] != file).ToList();
+        Assert.Equal(runs.Distinct().Count(), runs.Count);
     }
 
     [Fact]

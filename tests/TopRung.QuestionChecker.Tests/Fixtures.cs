@@ -60,5 +60,5 @@ internal static class Fixtures
 
     /// <summary>The fault lines of <paramref name="xml"/> checked on its own.</summary>
     public static IReadOnlyList<Fault> CheckAlone(string xml, string path = FixturePath) =>
-        QuestionChecker.CheckSingleBases([Parse(xml, path)]).Faults;
+        BaseChecker.CheckSingleBases([Parse(xml, path)]).Faults;
 }

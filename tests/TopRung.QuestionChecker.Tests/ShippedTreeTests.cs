@@ -5,7 +5,7 @@ public class ShippedTreeTests
     [Fact]
     public void The_shipped_bases_keep_every_rule()
     {
-        var report = QuestionChecker.CheckTree(Path.Combine(RepositoryRoot(), "assets", "questions"));
+        var report = BaseChecker.CheckTree(Path.Combine(RepositoryRoot(), "assets", "questions"));
 
         Assert.True(report.Passed,
             $"{report.Faults.Count} faults in the shipped bases, the first ones:\n"

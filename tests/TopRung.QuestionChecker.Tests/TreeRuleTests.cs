@@ -8,7 +8,7 @@ public class TreeRuleTests
         new(language, tier, BaseReader.Parse($"q/{language}/tier{tier}.xml", xml));
 
     private static string[] Lines(IReadOnlyList<TierBase> bases, IReadOnlyList<int>? minimumKeys = null) =>
-        [.. QuestionChecker.CheckBases(bases, minimumKeys).Faults.Select(f => f.ToString())];
+        [.. BaseChecker.CheckBases(bases, minimumKeys).Faults.Select(f => f.ToString())];
 
     private static readonly string German = Sound
         .Replace("Which river flows through Budapest?", "Welcher Fluss fließt durch Budapest?")
@@ -51,7 +51,7 @@ public class TreeRuleTests
     {
         var moved = German.Replace("""<Key ID="4" category="music">""", """<Key ID="4" category="art">""");
 
-        var faults = QuestionChecker.CheckBases([Tier("en", 1, Sound), Tier("de", 1, moved)], null).Faults;
+        var faults = BaseChecker.CheckBases([Tier("en", 1, Sound), Tier("de", 1, moved)], null).Faults;
 
         var fault = Assert.Single(faults);
         Assert.Equal(new Fault("q/de/tier1.xml", "4", FaultRule.CategoryDiffers,

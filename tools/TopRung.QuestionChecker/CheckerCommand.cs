@@ -42,11 +42,11 @@ public static class CheckerCommand
             var files = args.Skip(1).Where(a => a != FileOption).ToList();
             if (files.Count == 0 || files.Any(f => f.StartsWith('-')))
                 return BadArguments(error);
-            report = QuestionChecker.CheckFiles(files);
+            report = BaseChecker.CheckFiles(files);
         }
         else if (args.Count == 1 && !args[0].StartsWith('-'))
         {
-            report = QuestionChecker.CheckTree(args[0]);
+            report = BaseChecker.CheckTree(args[0]);
         }
         else
         {

@@ -1,7 +1,7 @@
 namespace TopRung.QuestionChecker;
 
 /// <summary>The checks the console runs, for callers that want the faults rather than the lines.</summary>
-public static class QuestionChecker
+public static class BaseChecker
 {
     /// <summary>
     /// Checks the shipped tree under <paramref name="root"/>: all the bases of every language, each on
@@ -27,7 +27,7 @@ public static class QuestionChecker
             faults.AddRange(BaseRules.Check(tierBase.Base));
         }
         faults.AddRange(TreeRules.Check(bases, minimumKeys));
-        return new CheckReport(faults, bases.Count, bases.Sum(b => b.Base.Keys.Count));
+        return new CheckReport(ByFile(faults, bases), bases.Count, bases.Sum(b => b.Base.Keys.Count));
     }
 
     /// <summary>
@@ -48,5 +48,14 @@ public static class QuestionChecker
             faults.AddRange(RepeatedQuestions.Check([questionBase]));
         }
         return new CheckReport(faults, bases.Count, bases.Sum(b => b.Keys.Count));
+    }
+
+    // Whoever fixes a base wants its faults together, those between languages included.
+    private static List<Fault> ByFile(List<Fault> faults, IReadOnlyList<TierBase> bases)
+    {
+        var order = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var tierBase in bases)
+            order.TryAdd(tierBase.Base.Path, order.Count);
+        return [.. faults.OrderBy(f => order.GetValueOrDefault(f.File, order.Count))];
     }
 }
