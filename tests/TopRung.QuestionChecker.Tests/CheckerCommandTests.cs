@@ -65,6 +65,33 @@ public sealed class CheckerCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_complete_sound_tree_passes()
+    {
+        foreach (var language in ShippedTree.Languages)
+        {
+            for (var tier = 0; tier < ShippedTree.TierCount; tier++)
+                Write($"{language}/tier{tier}.xml", GeneratedBase(language, tier, QuestionLimits.MinimumKeys[tier]));
+        }
+
+        var (code, output, error) = Run(_folder);
+
+        Assert.Equal(CheckerCommand.Passed, code);
+        Assert.Equal("30 bases, 3000 keys: every rule holds\n", output.ReplaceLineEndings("\n"));
+        Assert.Empty(error);
+    }
+
+    // Categories in turn, so each holds a fourteenth; the right answer ties the longest wrong one.
+    private static string GeneratedBase(string language, int tier, int count)
+    {
+        var keys = Enumerable.Range(1, count).Select(id => Key(
+            id: id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            category: Categories.All[id % Categories.All.Count],
+            quest: $"{language} question {id} of tier {tier}?",
+            a0: $"right {id}", a1: $"wrong {id}", a2: $"other {id}", a3: $"third {id}"));
+        return "<Questions>\n" + string.Join("\n", keys) + "\n</Questions>\n";
+    }
+
+    [Fact]
     public void The_tree_needs_every_language_and_tier()
     {
         foreach (var language in ShippedTree.Languages)

@@ -223,7 +223,7 @@ public class SingleBaseRuleTests
     [InlineData(140, 36, false)]
     [InlineData(141, 36, true)]
     [InlineData(140, 37, true)]
-    public void Lengths_up_to_the_limits_pass(int questLength, int answerLength, bool fails)
+    public void Lengths_are_faults_only_beyond_the_limits(int questLength, int answerLength, bool fails)
     {
         var xml = WithKeys(Key(quest: new string('q', questLength), a1: new string('a', answerLength)));
 
