@@ -58,6 +58,14 @@ public static class BaseRules
 
     private static void CheckKey(string path, QuestionKey key, List<Fault> faults)
     {
+        CheckTexts(path, key, faults);
+        CheckEqualAnswers(path, key, faults);
+        CheckLengths(path, key, faults);
+        CheckCategory(path, key, faults);
+    }
+
+    private static void CheckTexts(string path, QuestionKey key, List<Fault> faults)
+    {
         foreach (var name in QuestionKey.TextNames)
         {
             if (!key.Texts.TryGetValue(name, out var text))
@@ -65,37 +73,49 @@ public static class BaseRules
             else if (string.IsNullOrWhiteSpace(text))
                 faults.Add(new Fault(path, key.Label, FaultRule.MissingText, $"{name} is empty"));
         }
+    }
 
+    // Empty answers are faults of their own; two of them are not also "the same".
+    private static void CheckEqualAnswers(string path, QuestionKey key, List<Fault> faults)
+    {
         var names = QuestionKey.AnswerNames;
         for (var i = 0; i < names.Count; i++)
         {
+            var left = key.Answer(i);
+            if (string.IsNullOrWhiteSpace(left))
+                continue;
             for (var j = i + 1; j < names.Count; j++)
             {
-                if (key.Answer(i) is { } left && key.Answer(j) is { } right
-                    && !string.IsNullOrWhiteSpace(left) && TextMeasure.SameAnswer(left, right))
+                if (key.Answer(j) is { } right && TextMeasure.SameAnswer(left, right))
                 {
                     faults.Add(new Fault(path, key.Label, FaultRule.EqualAnswers,
                         $"answers {names[i]} and {names[j]} are the same (\"{left.Trim()}\")"));
                 }
             }
         }
+    }
 
-        if (key.Quest is { } quest && TextMeasure.Length(quest) is var questLength
-            && questLength > QuestionLimits.QuestionMaxLength)
+    private static void CheckLengths(string path, QuestionKey key, List<Fault> faults)
+    {
+        var questLength = key.Quest is { } quest ? TextMeasure.Length(quest) : 0;
+        if (questLength > QuestionLimits.QuestionMaxLength)
         {
             faults.Add(new Fault(path, key.Label, FaultRule.TooLong,
                 $"question is {questLength} characters (limit {QuestionLimits.QuestionMaxLength})"));
         }
-        for (var i = 0; i < names.Count; i++)
+        for (var i = 0; i < QuestionKey.AnswerNames.Count; i++)
         {
-            if (key.Answer(i) is { } answer && TextMeasure.Length(answer) is var length
-                && length > QuestionLimits.AnswerMaxLength)
+            var length = key.Answer(i) is { } answer ? TextMeasure.Length(answer) : 0;
+            if (length > QuestionLimits.AnswerMaxLength)
             {
                 faults.Add(new Fault(path, key.Label, FaultRule.TooLong,
-                    $"answer {names[i]} is {length} characters (limit {QuestionLimits.AnswerMaxLength})"));
+                    $"answer {QuestionKey.AnswerNames[i]} is {length} characters (limit {QuestionLimits.AnswerMaxLength})"));
             }
         }
+    }
 
+    private static void CheckCategory(string path, QuestionKey key, List<Fault> faults)
+    {
         if (key.Category is null)
         {
             faults.Add(new Fault(path, key.Label, FaultRule.UnknownCategory, "category attribute is missing"));
