@@ -46,10 +46,12 @@ public sealed class TestDriver : IDisposable
     /// <summary>Runs as many frames as it takes for at least <paramref name="seconds"/> to pass.</summary>
     public void Seconds(float seconds) => Step((int)Math.Ceiling(seconds / HeadlessBackend.FrameTime - 1e-3));
 
-    /// <summary>An object by its path below the scene root, or by a unique name anywhere; an exception names what is missing.</summary>
+    /// <summary>An object by its path below the scene root, or by a path that starts at a name found anywhere; an exception names what is missing.</summary>
     public GameObject Find(string pathOrName)
     {
-        var o = Scene.Find(pathOrName) ?? (pathOrName.Contains('/') ? null : Scene.root.FindDeep(pathOrName));
+        var slash = pathOrName.IndexOf('/');
+        var o = Scene.Find(pathOrName) ?? (slash < 0 ? Scene.root.FindDeep(pathOrName)
+            : Scene.root.FindDeep(pathOrName[..slash])?.Find(pathOrName[(slash + 1)..]));
         return o ?? throw new InvalidOperationException($"No object '{pathOrName}' in the scene.");
     }
 
