@@ -24,12 +24,16 @@ public sealed class GameHost : IDisposable
     private bool _reloadRequested;
     private bool _quitRequested;
 
-    public GameHost(IBackend backend, HostOptions options, Action<Scene> build)
+    /// <param name="backend">The window or headless devices.</param>
+    /// <param name="options">Data and assets folders, platform, version.</param>
+    /// <param name="build">Builds the scene's objects (again at every reload).</param>
+    /// <param name="log">A log opened earlier (for lines written while the window opened); the host opens one otherwise.</param>
+    public GameHost(IBackend backend, HostOptions options, Action<Scene> build, DebugLog? log = null)
     {
         _backend = backend;
         _build = build;
         Options = options;
-        Log = new DebugLog(options.DataPath, options.EchoLog);
+        Log = log ?? new DebugLog(options.DataPath, options.EchoLog);
         Platform = new PlatformServices(options.DataPath, options.Platform, options.Version, Log,
             () => CanvasView.For(backend.WindowSize.width, backend.WindowSize.height).PixelSize, backend.SetTargetFrameRate)
         {

@@ -34,23 +34,24 @@ public static class GameApp
     public static int Run(CommandLine cl)
     {
         var options = OptionsFor(cl);
+        var log = new DebugLog(options.DataPath, options.EchoLog);
         IBackend backend;
         if (cl.Headless) backend = new HeadlessBackend();
         else
         {
             try
             {
-                using var bootLog = new DebugLog(null, echoToConsole: false);
-                backend = new RaylibBackend(Title, options.AssetsPath, bootLog);
+                backend = new RaylibBackend(Title, options.AssetsPath, log);
             }
             catch (Exception e) when (e is NoDisplayException or DllNotFoundException)
             {
                 Console.Error.WriteLine($"{Title}: {e.Message}");
+                log.Dispose();
                 return 1;
             }
         }
 
-        using var host = new GameHost(backend, options, GameScene.Build);
+        using var host = new GameHost(backend, options, GameScene.Build, log);
         host.Boot();
         if (cl.Frames is { } frames)
         {

@@ -1,6 +1,8 @@
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
+using TopRung.App;
+using TopRung.Localization;
 using TopRung.Menus;
 
 namespace TopRung.Scene;
@@ -51,5 +53,8 @@ internal static class TitleScreenView
         next.shortcuts.Add(Key.Enter);
         next.shortcuts.Add(Key.Space);
         next.tooltip = "Enter";
+
+        Widgets.Text(root, "Languages", 40, 1150, 640, 40, string.Join("  ·  ", Languages.All.Select(l => l.NativeName)), 22, Theme.TextDim);
+        Widgets.Text(root, "Version", 40, 1196, 640, 36, GameApp.Version, 18, Theme.TextDim);
     }
 }

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace TopRung.Tests.Window;
+
+/// <summary>
+/// A display for window tests: the one the session has, or a private Xvfb started for the test run.
+/// Sound goes to an ALSA null device, so the real audio backend runs without a sound card.
+/// </summary>
+internal static class Display
+{
+    private static readonly Lazy<string?> Name = new(Start);
+
+    public static string? Available => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d ? d
+        : FindOnPath("Xvfb") != null ? "xvfb" : null;
+
+    public static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(p => Path.Combine(p, program)).FirstOrDefault(File.Exists);
+
+    /// <summary>The display to use, starting Xvfb on a free number the first time when there is none.</summary>
+    public static string Get() => Name.Value ?? throw new InvalidOperationException("No display and no Xvfb.");
+
+    private static string? Start()
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d) return d;
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb == null) return null;
+        for (var n = 90 + Environment.ProcessId % 50; n < 200; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var p = Process.Start(new ProcessStartInfo(xvfb) { ArgumentList = { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, RedirectStandardError = true, RedirectStandardOutput = true });
+            if (p == null) continue;
+            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
+            if (p.HasExited) continue;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { p.Kill(); } catch (InvalidOperationException) { } };
+            return $":{n}";
+        }
+        return null;
+    }
+
+    /// <summary>An ALSA configuration whose default device swallows all sound, or null without ALSA.</summary>
+    public static string? NullAlsaConfig()
+    {
+        const string system = "/usr/share/alsa/alsa.conf";
+        if (!File.Exists(system)) return null;
+        var path = Path.Combine(Path.GetTempPath(), "toprung-alsa-null.conf");
+        File.WriteAllText(path, File.ReadAllText(system) + "\npcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        return path;
+    }
+}
