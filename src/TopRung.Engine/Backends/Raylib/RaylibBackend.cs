@@ -26,7 +26,7 @@ public sealed class RaylibBackend : IBackend
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new NoDisplayException("No display found (DISPLAY is not set): run under a desktop session or Xvfb, or use --headless.");
 
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.AlwaysRunWindow | Raylib_cs.ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady()) throw new NoDisplayException("The window could not be opened (no OpenGL 3.3 display?).");

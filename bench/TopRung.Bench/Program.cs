@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(TopRung.Bench.QuestionReadBenchmarks).Assembly).Run(args);
