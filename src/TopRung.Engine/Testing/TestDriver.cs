@@ -44,7 +44,7 @@ public sealed class TestDriver : IDisposable
     }
 
     /// <summary>Runs as many frames as it takes for at least <paramref name="seconds"/> to pass.</summary>
-    public void Seconds(float seconds) => Step((int)Math.Ceiling(seconds / HeadlessBackend.FrameTime - 1e-3));
+    public void Seconds(float seconds) => Step((int)Math.Ceiling(seconds / Backend.FrameSeconds - 1e-3));
 
     /// <summary>An object by its path below the scene root, or by a path that starts at a name found anywhere; an exception names what is missing.</summary>
     public GameObject Find(string pathOrName)

@@ -52,7 +52,12 @@ public sealed class Image : Graphic
         var scale = gameObject.WorldTransform.ScaleY;
         var c = DrawColor;
         if (material is { shader: Material.BlurShader })
-            renderer.DrawBlurredBackdrop(rect, material.GetFloat("_Size"), Color.White.WithAlpha(gameObject.WorldAlpha));
+        {
+            // The blurred copy and this image's tint come in together as the blur grows.
+            var size = material.GetFloat("_Size");
+            renderer.DrawBlurredBackdrop(rect, size, Color.White.WithAlpha(gameObject.WorldAlpha));
+            c = c with { a = c.a * Math.Clamp(size / 0.4f, 0f, 1f) };
+        }
         var fill = Math.Clamp(fillAmount, 0f, 1f);
         var shown = fillMethod == FillMethod.Horizontal
             ? rect with { Width = rect.Width * fill }

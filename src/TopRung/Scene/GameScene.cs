@@ -22,10 +22,14 @@ public static class GameScene
         managers.AddComponent<QuestionDB>().questBase = Languages.All
             .Select(l => new MyDataBase { textFile = Enumerable.Range(0, 6).Select(l.QuestionPath).ToArray() }).ToArray();
 
+        AudioView.Build(scene);
+
         var canvas = new GameObject(CanvasName, scene.root).Place(0, 0, Canvas.Width, Canvas.Height);
         var background = canvas.AddComponent<Image>();
         background.color = Theme.BackgroundTop;
         background.gradientBottom = Theme.BackgroundBottom;
+        EffectsView.Bubbles(canvas);
         TitleScreenView.Build(canvas);
+        EffectsView.FadeLayer(canvas);
     }
 }

@@ -5,12 +5,15 @@ using TopRung.Engine.UI;
 namespace TopRung.Engine.Backends.Headless;
 
 /// <summary>
-/// No window and no sound device: fixed frames of <see cref="FrameTime"/> seconds, a window exactly the
+/// No window and no sound device: fixed frames of <see cref="FrameSeconds"/> (1/60 s unless a test sets another), a window exactly the
 /// canvas's size, input that tests queue, and silent audio whose clock still runs.
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
     public const float FrameTime = 1f / 60f;
+
+    /// <summary>The duration of every frame, in seconds.</summary>
+    public float FrameSeconds { get; set; } = FrameTime;
 
     private readonly FrameInput _input = new();
     private readonly ApproximateTextMeasurer _text = new();
@@ -30,7 +33,7 @@ public sealed class HeadlessBackend : IBackend
     public (int width, int height) WindowSize { get; set; } = ((int)Canvas.Width, (int)Canvas.Height);
     public NullRenderer Renderer => _renderer;
 
-    /// <summary>The frame rate the game asked for (recorded; headless frames are always <see cref="FrameTime"/>).</summary>
+    /// <summary>The frame rate the game asked for (recorded; headless frames last <see cref="FrameSeconds"/> whatever it is).</summary>
     public int TargetFrameRate { get; private set; }
 
     /// <summary>Whether the (imagined) window is in the foreground; a change is reported as a pause or resume.</summary>
@@ -48,10 +51,10 @@ public sealed class HeadlessBackend : IBackend
     public FrameInput BeginFrame()
     {
         _input.Clear();
-        _input.DeltaTime = FrameTime;
+        _input.DeltaTime = FrameSeconds;
         _input.Foreground = Foreground;
         while (_queued.Count > 0) _queued.Dequeue()(_input);
-        _now += FrameTime;
+        _now += FrameSeconds;
         return _input;
     }
 
