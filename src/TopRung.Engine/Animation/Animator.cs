@@ -106,15 +106,12 @@ public sealed class Animator : Component
     {
         colorTarget ??= gameObject.GetComponent<Graphic>();
         TakeRest();
-        currentState = defaultState;
+        ShowDefault();
     }
 
-    protected internal override void LateUpdate() => _player.Advance(Time.deltaTime, gameObject, _rest, colorTarget);
-
-    protected internal override void OnDisable()
+    /// <summary>Puts the object at once into the default state's final look.</summary>
+    private void ShowDefault()
     {
-        _bools.Clear();
-        if (currentState == defaultState && !_player.Playing) return;
         currentState = defaultState;
         if (_states.TryGetValue(defaultState, out var s))
         {
@@ -122,5 +119,13 @@ public sealed class Animator : Component
             _player.Advance(float.MaxValue / 4, gameObject, _rest, colorTarget);
         }
         _player.Stop();
+    }
+
+    protected internal override void LateUpdate() => _player.Advance(Time.deltaTime, gameObject, _rest, colorTarget);
+
+    protected internal override void OnDisable()
+    {
+        _bools.Clear();
+        ShowDefault();
     }
 }

@@ -18,13 +18,16 @@ public sealed class Image : Graphic
     /// <summary>Corner radius in canvas units for <see cref="ImageShape.RoundedRectangle"/>.</summary>
     public float cornerRadius { get; set; } = 16f;
 
+    /// <summary>A look that replaces fill, outline and drawing; the image's colour still multiplies its fill.</summary>
+    public Sprite? sprite { get; set; }
+
     /// <summary>A picture file (absolute path or relative to the assets), drawn instead of the shape.</summary>
     public string? picture { get; set; }
 
     /// <summary>A vector drawing over the shape, given the rectangle and colour to draw with.</summary>
     public Action<IRenderer, RectF, Color>? painter { get; set; }
 
-    /// <summary>Colour of the painter's strokes; the shape keeps <see cref="Graphic.color"/>.</summary>
+    /// <summary>Colour of the painter's strokes, multiplied by <see cref="Graphic.color"/> like the shape.</summary>
     public Color painterColor { get; set; } = Color.White;
 
     /// <summary>Whether the shape itself is drawn (false leaves only the painter or the picture).</summary>
@@ -51,6 +54,11 @@ public sealed class Image : Graphic
         if (rect.Width <= 0 || rect.Height <= 0) return;
         var scale = gameObject.WorldTransform.ScaleY;
         var c = DrawColor;
+        if (sprite != null) c = new Color(c.r * sprite.fill.r, c.g * sprite.fill.g, c.b * sprite.fill.b, c.a * sprite.fill.a);
+        var outlineColor = sprite?.outline ?? this.outlineColor;
+        var outlineThickness = sprite?.outlineThickness ?? this.outlineThickness;
+        var painter = sprite?.painter ?? this.painter;
+        var painterColor = sprite?.painterColor ?? this.painterColor;
         if (material is { shader: Material.BlurShader })
         {
             // The blurred copy and this image's tint come in together as the blur grows.
@@ -76,7 +84,8 @@ public sealed class Image : Graphic
         if (painter != null)
         {
             var pc = painterColor;
-            painter(renderer, rect, new Color(pc.r * tint.r, pc.g * tint.g, pc.b * tint.b, pc.a * tint.a * gameObject.WorldAlpha));
+            var k = color;
+            painter(renderer, rect, new Color(pc.r * k.r * tint.r, pc.g * k.g * tint.g, pc.b * k.b * tint.b, pc.a * k.a * tint.a * gameObject.WorldAlpha));
         }
         if (clipped) renderer.PopClip();
     }

@@ -1,3 +1,4 @@
+using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
 using TopRung.Localization;
@@ -52,6 +53,47 @@ internal static class Widgets
             ? Localized(o, "Label", 16, 0, w - 32, h, caption, size, textColor, bold: true)
             : Text(o, "Label", 16, 0, w - 32, h, caption, size, textColor, bold: true);
         label.wordWrap = false;
+        return button;
+    }
+
+    /// <summary>A full-screen, see-through layer that takes every click meant for what lies below a panel.</summary>
+    public static GameObject Blocker(GameObject parent, string name, Color? color = null)
+    {
+        var img = Panel(parent, name, 0, 0, Canvas.Width, Canvas.Height, color ?? Color.Clear);
+        return img.gameObject;
+    }
+
+    /// <summary>A rounded panel with the game's edge.</summary>
+    public static Image Box(GameObject parent, string name, float x, float y, float w, float h, Color? edge = null)
+    {
+        var box = Panel(parent, name, x, y, w, h, Theme.Panel, 30);
+        box.outlineColor = edge ?? Theme.PanelEdge;
+        box.outlineThickness = 3;
+        return box;
+    }
+
+    /// <summary>An image that only draws a vector icon.</summary>
+    public static Image Icon(GameObject parent, string name, float x, float y, float w, float h, Action<IRenderer, RectF, Color> painter, Color color)
+    {
+        var img = Node(parent, name, x, y, w, h).AddComponent<Image>();
+        img.fillShape = false;
+        img.raycastTarget = false;
+        img.painter = painter;
+        img.color = color;
+        return img;
+    }
+
+    /// <summary>A round button with an icon (the icon is a child "Icon").</summary>
+    public static Button IconButton(GameObject parent, string name, float x, float y, float size, Action<IRenderer, RectF, Color> painter,
+        Color fill, Color iconColor, string? tooltip = null)
+    {
+        var img = Panel(parent, name, x, y, size, size, fill);
+        img.shape = ImageShape.Circle;
+        img.outlineColor = Theme.AnswerEdge;
+        img.outlineThickness = 2;
+        Icon(img.gameObject, "Icon", size * 0.18f, size * 0.18f, size * 0.64f, size * 0.64f, painter, iconColor);
+        var button = img.gameObject.AddComponent<Button>();
+        button.tooltip = tooltip;
         return button;
     }
 }

@@ -1,0 +1,42 @@
+using TopRung.Engine.Core;
+using TopRung.Engine.UI;
+using TopRung.Game;
+using TopRung.Persistence;
+
+namespace TopRung.Economy;
+
+/// <summary>The wallet: the money won and not yet spent, shown in the main menu and the shop.</summary>
+public sealed class Money : Component
+{
+    public static Money Instance { get; private set; } = null!;
+
+    public Label? mainMoneyTxt;
+    public Label? sopMoneyTxt;
+    private long money;
+
+    protected override void Awake() => Instance = this;
+
+    public void StartSet()
+    {
+        money = SaveSystem.Instance.money;
+        RefreshText();
+    }
+
+    /// <summary>Adds an amount (negative to spend); winnings also raise the lifetime total.</summary>
+    public void Set(long value)
+    {
+        if (value >= 1) SaveSystem.Instance.totalMoney += value;
+        money += value;
+        SaveSystem.Instance.money = money;
+        RefreshText();
+    }
+
+    public long Get() => money;
+
+    private void RefreshText()
+    {
+        var text = MoneyList.Instance.GetСurrency(money);
+        if (mainMoneyTxt != null) mainMoneyTxt.text = text;
+        if (sopMoneyTxt != null) sopMoneyTxt.text = text;
+    }
+}

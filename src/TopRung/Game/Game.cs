@@ -1,0 +1,260 @@
+using System.Globalization;
+using TopRung.Audio;
+using TopRung.Economy;
+using TopRung.Effects;
+using TopRung.Engine.Animation;
+using TopRung.Engine.Core;
+using TopRung.Engine.Effects;
+using TopRung.Engine.UI;
+using TopRung.Questions;
+using LocalizationTable = TopRung.Localization.Localization;
+
+namespace TopRung.Game;
+
+/// <summary>
+/// One game, from the first question to the game-over panel: asks the questions by tier, shuffles the
+/// answers, judges them, pays the prize and counts the wallet's new total up. The timed sequences that
+/// present it all live in the other part of this class.
+/// </summary>
+public sealed partial class Game : Component
+{
+    public static Game Instance { get; private set; } = null!;
+
+    public int questNumber;
+    public int gameMode;
+    public Label questNumberTxt = null!;
+    public Label sumQuestTxt = null!;
+    public Label questTxt = null!;
+    public Animator animatorQuestTxt = null!;
+    public Label moneyListBtnСurrency = null!;
+    public Label[] answersTxt = new Label[4];
+    public GameObject[] letterObj = new GameObject[4];
+    public Button[] buttonsAnswer = new Button[4];
+    public Animator[] animatorBtnsAnswer = new Animator[4];
+    public int indexRightQuest;
+    public GameObject gameOverPanel = null!;
+    public Label totalScoreTxt = null!;
+    public Label winScoreTxt = null!;
+    public Label takeMoneyTxt = null!;
+    public GameObject takeMoneyPanel = null!;
+    public int x2Tip;
+    public bool switchTip;
+    public bool nextQuest;
+    public Button[] otherButtons = [];
+    public BlurControl myBlur = null!;
+    public ParticleSystem confetti = null!;
+    public ParticleSystem cannonL = null!;
+    public ParticleSystem cannonR = null!;
+    public GameObject winFX = null!;
+    public GameObject moneyListBtnImg = null!;
+    private long tempScore;
+    private long curScore;
+    private long dinScore;
+    private long totalScore;
+    private long winScore;
+    private bool fireproof;
+    private bool lastQuest;
+    private readonly Question currentQuestion = new();
+    private int diffQuestion;
+    private bool questionRight;
+    private bool _animationSum;
+    private float animGap;
+    private bool _ended = true;
+
+    /// <summary>How the last game ended (0 wrong or time over, 1 money taken, 2 won) and its prize; -1 while one runs.</summary>
+    public (int code, long prize) LastResult { get; private set; } = (-1, 0);
+
+    /// <summary>Whether the game-over panel's total is still counting up.</summary>
+    public bool IsCounting => _animationSum;
+
+    /// <summary>The question on screen, in base order (the right answer first).</summary>
+    public Question CurrentQuestion => currentQuestion;
+
+    protected override void Awake() => Instance = this;
+
+    public void StartGame()
+    {
+        AudioPlayer.Instance.StopAllSound();
+        questNumber = 0;
+        lastQuest = false;
+        _ended = false;
+        _animationSum = false;
+        LastResult = (-1, 0);
+        confetti.Stop();
+        confetti.Clear();
+        winFX.SetActive(false);
+        myBlur.Blur(false);
+        MoneyList.Instance.ResetList();
+        Tips.Instance.Restart();
+        LockButtons(true);
+        Tips.Instance.SwitchTopPanels(gameMode);
+        Statistic.Instance.Games();
+        InGameTimer.Instance.StartTimer();
+        moneyListBtnСurrency.text = MoneyList.Instance.GetCurrencySymbol();
+        moneyListBtnImg.SetActive(moneyListBtnСurrency.text.Length == 0);
+        NextQuestion();
+        gameOverPanel.SetActive(false);
+    }
+
+    public void NextQuestion()
+    {
+        if (questNumber == GameRules.LastQuestion(gameMode)) lastQuest = true;
+        for (var i = 0; i < 4; i++)
+        {
+            buttonsAnswer[i].gameObject.SetActive(false);
+            AnswerButtonChange(i, true);
+        }
+        x2Tip = 0;
+        nextQuest = false;
+        ParseQuestion();
+        animatorQuestTxt.SetTrigger("next");
+        StartCoroutine(AnswersBeginAnim());
+        if (gameMode == GameRules.TimerMode) Timer.Instance.StartTimer(GameRules.SecondsPerQuestion);
+        fireproof = GameRules.Fireproof(gameMode, questNumber);
+        PlayMusic();
+        Tips.Instance.RewardCheck();
+    }
+
+    private void ParseQuestion()
+    {
+        diffQuestion = GameRules.Tier(gameMode, questNumber);
+        questNumberTxt.text = LocalizationTable.GetTranslate("game_questionNumber", -1) + " "
+            + (questNumber + 1).ToString(CultureInfo.InvariantCulture) + (gameMode == GameRules.Super ? " / 25" : " / 15");
+        sumQuestTxt.text = MoneyList.Instance.TakeSumQuest(questNumber);
+        var bank = QuestionDB.Instance!;
+        currentQuestion.quest = bank.ParseQuestion(diffQuestion, "quest");
+        for (var k = 0; k < 4; k++) currentQuestion.answers[k] = bank.ParseQuestion(diffQuestion, "a" + k);
+        questTxt.text = currentQuestion.quest;
+        var list = currentQuestion.answers.ToList();
+        Random.InitState((int)(Time.time * 15533f));
+        for (var k = 0; k < 4; k++)
+        {
+            var j = Random.Range(0, list.Count);
+            answersTxt[k].text = list[j];
+            list.RemoveAt(j);
+            if (answersTxt[k].text == currentQuestion.answers[0]) indexRightQuest = k;
+        }
+    }
+
+    public void PressAnswerBtn(int btnIndex)
+    {
+        if (_ended) return;
+        LockButtons(true);
+        if (gameMode == GameRules.TimerMode) Timer.Instance.StopTimer();
+        questionRight = answersTxt[btnIndex].text == currentQuestion.answers[0];
+        StartCoroutine(PressAnswerBtnAnim(btnIndex, questionRight));
+    }
+
+    public void AnswerButtonChange(int idBtn, bool defaultAction)
+    {
+        letterObj[idBtn].SetActive(defaultAction);
+        answersTxt[idBtn].gameObject.SetActive(defaultAction);
+        if (defaultAction) return;
+        buttonsAnswer[idBtn].interactable = false;
+        animatorBtnsAnswer[idBtn].SetTrigger("disable");
+    }
+
+    public void LockButtons(bool value)
+    {
+        foreach (var b in buttonsAnswer) b.interactable = !value;
+        if (x2Tip == 0) Tips.Instance.TipsState(value ? -1 : 0);
+        foreach (var b in otherButtons) b.interactable = !value;
+    }
+
+    public void GameOver(int value)
+    {
+        if (_ended) return;
+        _ended = true;
+        AudioPlayer.Instance.StopMusic();
+        AudioPlayer.Instance.PlayMusic("end_game", 1, 1);
+        myBlur.Blur(true);
+        gameOverPanel.SetActive(true);
+        if (gameMode == GameRules.TimerMode) Timer.Instance.StopTimer();
+        var list = MoneyList.Instance;
+        switch (value)
+        {
+            case 2:
+                winScore = list.TakeSumQuestInt(questNumber);
+                winScoreTxt.text = list.TakeSumQuest(questNumber);
+                break;
+            case 1:
+                winScore = list.TakeSumQuestInt(questNumber - 1);
+                winScoreTxt.text = list.TakeSumQuest(questNumber - 1);
+                break;
+            default:
+                winScore = TakeWinSum();
+                winScoreTxt.text = list.GetСurrency(winScore);
+                break;
+        }
+        totalScore = Money.Instance.Get();
+        totalScoreTxt.text = list.GetСurrency(totalScore);
+        tempScore = winScore + totalScore;
+        curScore = totalScore;
+        dinScore = winScore / 100;
+        Money.Instance.Set(winScore);
+        InGameTimer.Instance.StopTimer();
+        LastResult = (value, winScore);
+        StartCoroutine(GameOverAnimation());
+    }
+
+    private long TakeWinSum() => MoneyList.Instance.TakeSumQuestInt(GameRules.GuaranteedRung(gameMode, questNumber));
+
+    public void TimerOver()
+    {
+        if (_ended) return;
+        LockButtons(true);
+        AudioPlayer.Instance.StopMusic();
+        AudioPlayer.Instance.PlaySound("timerOver", 1, 1, false);
+        StartCoroutine(WrongAnswerAnim());
+    }
+
+    public void TakeMoneyBtn(int value)
+    {
+        var pitch = Random.Range(0.9f, 1.1f);
+        switch (value)
+        {
+            case 0:
+                if (_ended) return;
+                myBlur.Blur(true);
+                AudioPlayer.Instance.PlaySound("swap_money_0", 1, pitch, true);
+                takeMoneyTxt.text = MoneyList.Instance.TakeSumQuest(questNumber - 1);
+                takeMoneyPanel.SetActive(true);
+                break;
+            case 1:
+                myBlur.Blur(false);
+                AudioPlayer.Instance.PlaySound("button_2", 1, pitch, true);
+                takeMoneyPanel.SetActive(false);
+                break;
+            case 2:
+                AudioPlayer.Instance.PlaySound("button_3", 1, pitch, true);
+                takeMoneyPanel.SetActive(false);
+                if (_ended) return;
+                LockButtons(true);
+                StartCoroutine(TakeMoneyAnim());
+                break;
+        }
+    }
+
+    public void ExitGame()
+    {
+        confetti.Stop();
+        AudioPlayer.Instance.StopAllSound();
+        StartCoroutine(ExitGameAnimation());
+    }
+
+    protected override void Update()
+    {
+        if (!_animationSum) return;
+        animGap += Time.deltaTime;
+        if (animGap <= 0.01f) return;
+        // A prize of 1 to 99 has a step of 0: it lands in one step instead of never.
+        curScore += dinScore == 0 ? tempScore - curScore : dinScore;
+        animGap = 0;
+        if (curScore >= tempScore)
+        {
+            curScore = tempScore;
+            _animationSum = false;
+        }
+        totalScoreTxt.text = MoneyList.Instance.GetСurrency(curScore);
+    }
+}

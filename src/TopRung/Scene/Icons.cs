@@ -1,0 +1,129 @@
+using System.Numerics;
+using TopRung.Engine.Backends;
+using TopRung.Engine.Core;
+
+namespace TopRung.Scene;
+
+/// <summary>The game's icons, drawn as vectors in any rectangle and colour (so they stay sharp at every size).</summary>
+internal static class Icons
+{
+    private static Vector2 P(RectF r, float x, float y) => new(r.X + r.Width * x, r.Y + r.Height * y);
+    private static float S(RectF r) => Math.Min(r.Width, r.Height);
+
+    public static void Coin(IRenderer g, RectF r, Color c)
+    {
+        var s = S(r);
+        g.FillCircle(r.Center, s * 0.42f, c);
+        g.StrokeCircle(r.Center, s * 0.3f, s * 0.06f, new Color(0.72f, 0.5f, 0.08f, c.a));
+        g.FillRect(new RectF(r.Center.X - s * 0.05f, r.Center.Y - s * 0.2f, s * 0.1f, s * 0.4f), new Color(0.55f, 0.38f, 0.05f, c.a), s * 0.04f);
+    }
+
+    public static void Home(IRenderer g, RectF r, Color c)
+    {
+        g.FillTriangle(P(r, 0.5f, 0.12f), P(r, 0.1f, 0.5f), P(r, 0.9f, 0.5f), c);
+        g.FillRect(new RectF(r.X + r.Width * 0.2f, r.Y + r.Height * 0.48f, r.Width * 0.6f, r.Height * 0.4f), c);
+    }
+
+    public static void Cart(IRenderer g, RectF r, Color c)
+    {
+        var t = S(r) * 0.08f;
+        g.Line(P(r, 0.08f, 0.2f), P(r, 0.25f, 0.2f), t, c);
+        g.Line(P(r, 0.25f, 0.2f), P(r, 0.35f, 0.65f), t, c);
+        g.FillRect(new RectF(r.X + r.Width * 0.3f, r.Y + r.Height * 0.3f, r.Width * 0.6f, r.Height * 0.3f), c, S(r) * 0.05f);
+        g.Line(P(r, 0.35f, 0.65f), P(r, 0.85f, 0.65f), t, c);
+        g.FillCircle(P(r, 0.4f, 0.8f), S(r) * 0.08f, c);
+        g.FillCircle(P(r, 0.78f, 0.8f), S(r) * 0.08f, c);
+    }
+
+    public static void Chart(IRenderer g, RectF r, Color c)
+    {
+        var w = r.Width * 0.18f;
+        float[] heights = [0.35f, 0.6f, 0.8f];
+        for (var i = 0; i < 3; i++)
+            g.FillRect(new RectF(r.X + r.Width * (0.14f + i * 0.27f), r.Y + r.Height * (0.88f - heights[i]), w, r.Height * heights[i]), c, w * 0.2f);
+    }
+
+    public static void Trophy(IRenderer g, RectF r, Color c)
+    {
+        var s = S(r);
+        g.FillRect(new RectF(r.X + r.Width * 0.25f, r.Y + r.Height * 0.12f, r.Width * 0.5f, r.Height * 0.38f), c, s * 0.18f);
+        g.StrokeCircle(P(r, 0.24f, 0.3f), s * 0.12f, s * 0.06f, c);
+        g.StrokeCircle(P(r, 0.76f, 0.3f), s * 0.12f, s * 0.06f, c);
+        g.FillRect(new RectF(r.X + r.Width * 0.45f, r.Y + r.Height * 0.48f, r.Width * 0.1f, r.Height * 0.22f), c);
+        g.FillRect(new RectF(r.X + r.Width * 0.28f, r.Y + r.Height * 0.7f, r.Width * 0.44f, r.Height * 0.14f), c, s * 0.04f);
+    }
+
+    public static void Info(IRenderer g, RectF r, Color c)
+    {
+        var s = S(r);
+        g.StrokeCircle(r.Center, s * 0.4f, s * 0.07f, c);
+        g.FillCircle(P(r, 0.5f, 0.3f), s * 0.06f, c);
+        g.FillRect(new RectF(r.Center.X - s * 0.05f, r.Y + r.Height * 0.42f, s * 0.1f, r.Height * 0.3f), c, s * 0.03f);
+    }
+
+    public static void Gear(IRenderer g, RectF r, Color c)
+    {
+        var s = S(r);
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            g.Line(r.Center + d * s * 0.2f, r.Center + d * s * 0.44f, s * 0.14f, c);
+        }
+        g.FillCircle(r.Center, s * 0.3f, c);
+        g.FillCircle(r.Center, s * 0.12f, new Color(0.08f, 0.1f, 0.3f, c.a));
+    }
+
+    public static void Close(IRenderer g, RectF r, Color c)
+    {
+        var t = S(r) * 0.1f;
+        g.Line(P(r, 0.28f, 0.28f), P(r, 0.72f, 0.72f), t, c);
+        g.Line(P(r, 0.72f, 0.28f), P(r, 0.28f, 0.72f), t, c);
+    }
+
+    public static void Ladder(IRenderer g, RectF r, Color c)
+    {
+        var t = S(r) * 0.08f;
+        g.Line(P(r, 0.3f, 0.12f), P(r, 0.3f, 0.88f), t, c);
+        g.Line(P(r, 0.7f, 0.12f), P(r, 0.7f, 0.88f), t, c);
+        for (var i = 0; i < 4; i++) g.Line(P(r, 0.3f, 0.24f + i * 0.18f), P(r, 0.7f, 0.24f + i * 0.18f), t * 0.8f, c);
+    }
+
+    public static void Bag(IRenderer g, RectF r, Color c)
+    {
+        var s = S(r);
+        g.FillCircle(P(r, 0.5f, 0.6f), s * 0.3f, c);
+        g.FillTriangle(P(r, 0.36f, 0.18f), P(r, 0.64f, 0.18f), P(r, 0.5f, 0.38f), c);
+        g.DrawText("$", P(r, 0.41f, 0.42f), s * 0.34f, new Color(0.35f, 0.22f, 0.02f, c.a), bold: true);
+    }
+
+    public static void Star(IRenderer g, RectF r, Color c)
+    {
+        var pts = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var rad = (i % 2 == 0 ? 0.48f : 0.2f) * S(r);
+            pts[i] = r.Center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * rad;
+        }
+        for (var i = 0; i < 10; i += 2)
+        {
+            g.FillTriangle(r.Center, pts[i], pts[(i + 1) % 10], c);
+            g.FillTriangle(r.Center, pts[i], pts[(i + 9) % 10], c);
+        }
+    }
+
+    public static void Clock(IRenderer g, RectF r, Color c)
+    {
+        var s = S(r);
+        g.StrokeCircle(r.Center, s * 0.4f, s * 0.08f, c);
+        g.Line(r.Center, P(r, 0.5f, 0.24f), s * 0.07f, c);
+        g.Line(r.Center, P(r, 0.68f, 0.56f), s * 0.07f, c);
+    }
+
+    public static void Stack(IRenderer g, RectF r, Color c)
+    {
+        for (var i = 0; i < 5; i++)
+            g.FillRect(new RectF(r.X + r.Width * (0.2f + (i % 2) * 0.06f), r.Y + r.Height * (0.7f - i * 0.13f), r.Width * 0.56f, r.Height * 0.1f), c, S(r) * 0.04f);
+    }
+}
