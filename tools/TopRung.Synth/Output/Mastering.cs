@@ -1,0 +1,48 @@
+using TopRung.Synth.Dsp;
+
+namespace TopRung.Synth.Output;
+
+/// <summary>Turns a mixed track into 16-bit samples at a known loudness, never clipping.</summary>
+public static class Mastering
+{
+    public static short[] Finish(Track track, Loudness loudness)
+    {
+        var rumble = OnePole.HighPass(25);
+        track.Apply(rumble.Process);
+        if (!track.Loops)
+            FadeEnd(track.Samples, Track.ToSamples(0.006));
+
+        var samples = track.Samples;
+        var peak = Peak(samples);
+        if (peak <= 0)
+            throw new InvalidOperationException("The track rendered silent.");
+        var ceiling = Pitch.Db(Loudness.CeilingDb);
+        var rmsGain = Pitch.Db(loudness.TargetRmsDb) / Rms(samples);
+        var peakGain = ceiling / peak * Pitch.Db(loudness.MaxLimitDb);
+        var gain = Math.Min(rmsGain, peakGain);
+        var limiter = new SoftLimiter(ceiling * 0.5f, ceiling);
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = limiter.Process(samples[i] * gain);
+
+        var floor = Pitch.Db(Loudness.FloorDb);
+        var after = Peak(samples);
+        var lift = after < floor ? floor / after : 1f;
+        var output = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+            output[i] = (short)Math.Clamp(Math.Round(samples[i] * lift * 32767), -32767, 32767);
+        return output;
+    }
+
+    public static float Peak(IEnumerable<float> samples) => samples.Select(Math.Abs).DefaultIfEmpty(0).Max();
+
+    private static float Rms(float[] samples) =>
+        (float)Math.Sqrt(samples.Sum(s => (double)s * s) / samples.Length);
+
+    // A one-shot's last note may still ring when the buffer ends; a short fade keeps that from clicking.
+    private static void FadeEnd(float[] samples, int length)
+    {
+        length = Math.Min(length, samples.Length);
+        for (var i = 0; i < length; i++)
+            samples[samples.Length - 1 - i] *= (float)i / length;
+    }
+}
