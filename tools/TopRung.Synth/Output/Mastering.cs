@@ -9,10 +9,12 @@ public static class Mastering
     {
         var rumble = OnePole.HighPass(25);
         track.Apply(rumble.Process);
-        if (!track.Loops)
-            FadeEnd(track.Samples, Track.ToSamples(0.006));
-
         var samples = track.Samples;
+        if (track.Loops)
+            samples = StartBeforeDownbeat(samples, Track.ToSamples(0.012));
+        else
+            FadeEnd(samples, Track.ToSamples(0.006));
+
         var peak = Peak(samples);
         if (peak <= 0)
             throw new InvalidOperationException("The track rendered silent.");
@@ -37,6 +39,16 @@ public static class Mastering
 
     private static float Rms(float[] samples) =>
         (float)Math.Sqrt(samples.Sum(s => (double)s * s) / samples.Length);
+
+    // A loop whose first sample is an attack would wrap with a step as large as that attack; a few
+    // milliseconds of the previous bar's tail in front of it puts the wrap in the smooth part of the sound.
+    private static float[] StartBeforeDownbeat(float[] samples, int lead)
+    {
+        var rotated = new float[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+            rotated[(i + lead) % samples.Length] = samples[i];
+        return rotated;
+    }
 
     // A one-shot's last note may still ring when the buffer ends; a short fade keeps that from clicking.
     private static void FadeEnd(float[] samples, int length)
