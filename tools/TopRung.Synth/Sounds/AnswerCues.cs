@@ -96,8 +96,10 @@ public static class AnswerCues
             Drums.Boom(track, 0, 0.9f, 34, 1.2);
             Drums.Boom(track, At(0.45), 0.7f, 30, 1.4);
         }
-        var tone = Biquad.LowPass(weight == 0 ? 1800 : 1200, 0.9);
-        buzz.Apply(tone.Process);
+        // Two low-passes in a row: one alone leaves a square's buzz too sharp to hear as disappointment.
+        var tone = Biquad.LowPass(weight == 0 ? 1500 : 1200, 0.9);
+        var smoother = Biquad.LowPass(weight == 0 ? 2500 : 2000, 0.7);
+        buzz.Apply(x => smoother.Process(tone.Process(x)));
         track.Mix(buzz, 1f);
         var room = new Space(1.0f + 0.4f * weight, 0.3f);
         track.Apply(room.Process);

@@ -40,7 +40,7 @@ public static class GameCues
         if (final)
         {
             Drums.Boom(track, At(0.9), 0.6f, 32, 1.0);
-            Whoosh.Play(track, At(0.2), 1.9, 2000, 9000, 0.18f, 0.8);
+            Whoosh.Play(track, At(0.2), 1.9, 2000, 9000, 0.07f, 0.8);
         }
         var room = new Space(1.6f, 0.45f);
         track.Apply(room.Process);

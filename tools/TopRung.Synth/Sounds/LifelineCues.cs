@@ -70,7 +70,7 @@ public static class LifelineCues
     {
         var track = Track.OneShot(1.3, "tip_x2_activate");
         var chime = new FmBell { Ratio = 2, Index = 1.5, IndexDecay = 0.2, Envelope = Adsr.Hit(0.8) };
-        Whoosh.Glide(track, 0, 0.35, 400, 1600, 0.2f, Wave.Triangle);
+        Whoosh.Glide(track, 0, 0.35, 400, 1600, 0.2f);
         chime.Note(track, At(0.3), 76, 0.1, 0.45f);
         chime.Note(track, At(0.48), 83, 0.1, 0.5f);
         Drums.Tick(track, At(0.3), 0.3f, 2800);

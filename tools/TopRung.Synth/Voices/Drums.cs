@@ -106,7 +106,7 @@ public static class Drums
     public static void Tick(Track track, int start, float gain, double hz = 2400, double decay = 0.012)
     {
         var sine = new Oscillator(Wave.Sine);
-        var length = Track.ToSamples(decay * 6);
+        var length = Track.ToSamples(decay * 9);
         track.Render(start, length, i =>
         {
             var t = (double)i / Track.SampleRate;

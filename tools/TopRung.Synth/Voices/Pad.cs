@@ -12,6 +12,9 @@ public sealed class Pad : IVoice
     public double TremoloHz { get; init; }
     public double TremoloDepth { get; init; }
 
+    /// <summary>Level of the sine an octave down; every chord note has one, so a little goes a long way.</summary>
+    public float Sub { get; init; } = 0.2f;
+
     public void Play(Track track, int start, double hz, double held, float gain)
     {
         Oscillator[] saws =
@@ -31,7 +34,7 @@ public sealed class Pad : IVoice
             var raw = 0f;
             for (var k = 0; k < saws.Length; k++)
                 raw += saws[k].Next(tunes[k]);
-            raw = raw / 3 + 0.5f * sub.Next(hz / 2);
+            raw = raw / 3 + Sub * sub.Next(hz / 2);
             var trem = 1 - TremoloDepth * (0.5 + 0.5 * tremolo.Next(TremoloHz));
             return filter.Process(raw) * Envelope.At(t, held) * gain * (float)trem;
         });

@@ -13,7 +13,12 @@ public sealed class Pluck : IVoice
 
     public void Play(Track track, int start, double hz, double held, float gain)
     {
-        var period = Math.Max(2, (int)Math.Round(Track.SampleRate / hz));
+        // The loop's two-point average adds half a sample of delay and an all-pass adds the fraction the
+        // whole-sample line cannot; without them the string plays flat, worse the higher it is.
+        var exact = Track.SampleRate / hz - 0.5;
+        var period = Math.Max(2, (int)Math.Floor(exact - 0.1));
+        var fraction = exact - period;
+        var allPass = (1 - fraction) / (1 + fraction);
         var line = new float[period];
         var smooth = OnePole.LowPass(800 + 7000 * Brightness);
         for (var i = 0; i < period; i++)
@@ -22,12 +27,17 @@ public sealed class Pluck : IVoice
         var length = Track.ToSamples(Math.Min(Sustain, held + 1.0));
         var fadeFrom = length - Track.ToSamples(0.05);
         var previous = 0f;
+        double allPassIn = 0, allPassOut = 0;
         track.Render(start, length, i =>
         {
             var k = i % period;
             var current = line[k];
-            line[k] = (float)(loss * 0.5 * (current + previous));
+            var averaged = loss * 0.5 * (current + previous);
             previous = current;
+            var tuned = allPass * averaged + allPassIn - allPass * allPassOut;
+            allPassIn = averaged;
+            allPassOut = tuned;
+            line[k] = (float)tuned;
             var fade = i < fadeFrom ? 1f : (float)(length - i) / (length - fadeFrom);
             return current * gain * fade;
         });
