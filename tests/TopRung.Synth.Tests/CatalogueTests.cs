@@ -1,3 +1,5 @@
+using TopRung.Synth.Output;
+
 namespace TopRung.Synth.Tests;
 
 public sealed class CatalogueTests(RenderedCatalogue rendered) : IClassFixture<RenderedCatalogue>
@@ -37,7 +39,7 @@ public sealed class CatalogueTests(RenderedCatalogue rendered) : IClassFixture<R
         AssertFormat(wav);
         Assert.InRange(wav.Seconds, 12, 24);
         Assert.InRange(wav.PeakDb, -6, -0.5);
-        Assert.InRange(wav.RmsDb, -20, -12);
+        Assert.InRange(LoudnessMeter.Lufs(wav.Levels), -19, -15);
     }
 
     [Theory]
@@ -76,9 +78,10 @@ public sealed class CatalogueTests(RenderedCatalogue rendered) : IClassFixture<R
     [Fact]
     public void Cues_stand_louder_than_the_music_and_all_audio_fits_in_12_MB()
     {
-        var music = Music.Select(n => rendered.Wav("Music", n).RmsDb).Average();
-        var cues = Sounds.Select(n => rendered.Wav("Sound", n).RmsDb).Average();
-        Assert.True(cues > music, $"cues average {cues:F1} dB RMS, music {music:F1} dB");
+        var music = Music.Select(n => LoudnessMeter.Lufs(rendered.Wav("Music", n).Levels)).Max();
+        var cues = Sounds.Select(n => LoudnessMeter.Lufs(rendered.Wav("Sound", n).Levels)).Order().ToArray();
+        var median = cues[cues.Length / 2];
+        Assert.True(median > music + 2, $"cues' median {median:F1} LUFS, loudest music {music:F1} LUFS");
         Assert.True(Catalogue.All.Sum(c => (long)rendered.Bytes(c).Length) < 12_000_000);
     }
 

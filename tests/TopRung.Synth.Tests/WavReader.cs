@@ -37,5 +37,7 @@ public sealed record WavReader(int Channels, int SampleRate, int BitsPerSample, 
 
     public double PeakDb => 20 * Math.Log10(Samples.Max(s => Math.Abs((int)s)) / 32768.0);
 
+    public float[] Levels => [.. Samples.Select(s => s / 32768f)];
+
     public double RmsDb => 10 * Math.Log10(Samples.Average(s => (double)s * s) / (32768.0 * 32768.0));
 }

@@ -19,9 +19,9 @@ public static class Mastering
         if (peak <= 0)
             throw new InvalidOperationException("The track rendered silent.");
         var ceiling = Pitch.Db(Loudness.CeilingDb);
-        var rmsGain = Pitch.Db(loudness.TargetRmsDb) / Rms(samples);
+        var loudnessGain = Pitch.Db(loudness.TargetLufs - LoudnessMeter.Lufs(samples));
         var peakGain = ceiling / peak * Pitch.Db(loudness.MaxLimitDb);
-        var gain = Math.Min(rmsGain, peakGain);
+        var gain = Math.Min(loudnessGain, peakGain);
         var limiter = new SoftLimiter(ceiling * 0.5f, ceiling);
         for (var i = 0; i < samples.Length; i++)
             samples[i] = limiter.Process(samples[i] * gain);
@@ -36,9 +36,6 @@ public static class Mastering
     }
 
     public static float Peak(IEnumerable<float> samples) => samples.Select(Math.Abs).DefaultIfEmpty(0).Max();
-
-    private static float Rms(float[] samples) =>
-        (float)Math.Sqrt(samples.Sum(s => (double)s * s) / samples.Length);
 
     // A loop whose first sample is an attack would wrap with a step as large as that attack; a few
     // milliseconds of the previous bar's tail in front of it puts the wrap in the smooth part of the sound.

@@ -80,6 +80,8 @@ public static class AnswerCues
         {
             Whoosh.Glide(buzz, 0, 0.3, 311, 300, 0.5f, Wave.Square);
             Whoosh.Glide(buzz, At(0.33), 0.55, 262, 235, 0.5f, Wave.Square);
+            Drums.Tom(track, 0, 0.5f, 110, 0.2);
+            Drums.Tom(track, At(0.33), 0.6f, 92, 0.3);
         }
         else if (weight == 1)
         {
