@@ -58,7 +58,7 @@ public static class InterfaceCues
 
     public static Track SelectTick()
     {
-        var track = Track.OneShot(0.1, "close_window_0");
+        var track = Track.OneShot(0.11, "close_window_0");
         Drums.Tick(track, 0, 0.7f, 1800, 0.012);
         return track;
     }
