@@ -42,16 +42,19 @@ public static class AnswerCues
     public static Track Winner()
     {
         var track = Track.OneShot(3.7, "winer");
+        // The call's repeated notes need a short release to be heard as separate notes.
+        var call = new Brass { CutoffRise = 3200, Envelope = new Adsr(0.012, 0.15, 0.8, 0.06) };
         var brass = new Brass { CutoffRise = 3200, Envelope = new Adsr(0.015, 0.2, 0.85, 0.4) };
-        (double Time, int Note, double Held)[] call =
+        (double Time, int Note, double Held)[] notes =
         [
             (0.0, 70, 0.14), (0.18, 70, 0.14), (0.36, 70, 0.14), (0.54, 77, 0.45),
             (1.05, 75, 0.16), (1.26, 77, 0.16), (1.5, 82, 1.5),
         ];
-        foreach (var (time, note, held) in call)
+        foreach (var (time, note, held) in notes)
         {
-            brass.Note(track, At(time), note, held, 0.45f);
-            brass.Note(track, At(time), note - 12, held, 0.3f);
+            var voice = held > 1 ? brass : call;
+            voice.Note(track, At(time), note, held, 0.45f);
+            voice.Note(track, At(time), note - 12, held, 0.3f);
         }
         brass.Chord(track, At(1.5), [46, 53, 58, 62, 65], 1.5, 0.6f);
         var bell = new FmBell { Ratio = 3, Index = 1.2, IndexDecay = 0.15, Envelope = Adsr.Hit(0.7) };
@@ -61,7 +64,7 @@ public static class AnswerCues
         for (var i = 0; i < 12; i++)
             Drums.Tom(track, At(0.9 + i * 0.05), 0.12f + 0.02f * i, 70, 0.15);
         Drums.Boom(track, At(1.5), 0.7f, 40, 0.9);
-        Drums.Cymbal(track, At(1.5), 0.3f, 1.8);
+        Drums.Cymbal(track, At(1.5), 0.14f, 1.3);
         Drums.Kick(track, 0, 0.35f, 55);
         Drums.Kick(track, At(0.54), 0.4f, 55);
         var room = new Space(1.6f, 0.4f);
