@@ -4,25 +4,19 @@ namespace TopRung.Synth.Dsp;
 public sealed class OnePole
 {
     private readonly bool _highPass;
-    private double _a;
+    private readonly double _a;
     private double _state;
 
     private OnePole(double cutoffHz, bool highPass)
     {
         _highPass = highPass;
-        SetCutoff(cutoffHz);
+        var hz = Math.Clamp(cutoffHz, 1, Track.SampleRate * 0.49);
+        _a = 1 - Math.Exp(-2 * Math.PI * hz / Track.SampleRate);
     }
 
     public static OnePole LowPass(double cutoffHz) => new(cutoffHz, false);
 
     public static OnePole HighPass(double cutoffHz) => new(cutoffHz, true);
-
-    /// <summary>Moves the cutoff without resetting the state, for sweeps.</summary>
-    public void SetCutoff(double cutoffHz)
-    {
-        var hz = Math.Clamp(cutoffHz, 1, Track.SampleRate * 0.49);
-        _a = 1 - Math.Exp(-2 * Math.PI * hz / Track.SampleRate);
-    }
 
     public float Process(float x)
     {

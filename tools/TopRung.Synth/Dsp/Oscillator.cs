@@ -5,9 +5,6 @@ public sealed class Oscillator(Wave wave, Rng? noise = null, double startPhase =
 {
     private double _phase = startPhase - Math.Floor(startPhase);
 
-    /// <summary>Pulse width of the square, 0..1.</summary>
-    public double Width { get; init; } = 0.5;
-
     /// <summary>Next sample at the given frequency in hertz.</summary>
     public float Next(double hz)
     {
@@ -26,11 +23,11 @@ public sealed class Oscillator(Wave wave, Rng? noise = null, double startPhase =
         };
     }
 
-    private double Square(double p, double dt)
+    private static double Square(double p, double dt)
     {
-        var value = p < Width ? 1.0 : -1.0;
+        var value = p < 0.5 ? 1.0 : -1.0;
         value += PolyBlep(p, dt);
-        var shifted = p - Width;
+        var shifted = p + 0.5;
         shifted -= Math.Floor(shifted);
         return value - PolyBlep(shifted, dt);
     }

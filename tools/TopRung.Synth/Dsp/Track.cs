@@ -25,8 +25,6 @@ public sealed class Track
 
     public int Length => Samples.Length;
 
-    public double Seconds => (double)Length / SampleRate;
-
     public static Track OneShot(double seconds, string name) =>
         new(ToSamples(seconds), false, Rng.SeedFrom(name));
 

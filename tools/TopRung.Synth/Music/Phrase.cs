@@ -7,9 +7,9 @@ namespace TopRung.Synth.Music;
 public readonly record struct Phrase(int Bar, double Beat, int Note, double Beats)
 {
     /// <summary>Plays a written line on a voice at a tempo.</summary>
-    public static void Play(IVoice voice, Track track, Grid grid, IEnumerable<Phrase> line, float gain, int transpose = 0)
+    public static void Play(IVoice voice, Track track, Grid grid, IEnumerable<Phrase> line, float gain)
     {
         foreach (var n in line)
-            voice.Note(track, grid.At(n.Bar, n.Beat), n.Note + transpose, grid.Seconds(n.Beats) * 0.92, gain);
+            voice.Note(track, grid.At(n.Bar, n.Beat), n.Note, grid.Seconds(n.Beats) * 0.92, gain);
     }
 }
