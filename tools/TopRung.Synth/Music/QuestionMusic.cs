@@ -25,6 +25,7 @@ public static class QuestionMusic
         };
         var bass = new Bass { Grit = 0.2 + 0.1 * level, Cutoff = 500 + 100 * level, Envelope = new Adsr(0.005, 0.18, 0.5, 0.08) };
         var pulse = new FmBell { Ratio = 3, Index = 1.2, IndexDecay = 0.08, Envelope = Adsr.Hit(0.25) };
+        var strings = new Lead { Shape = Wave.Saw, Cutoff = 1800 + 300 * level, Vibrato = 0.004, Envelope = new Adsr(0.5, 0.3, 0.85, 0.6) };
         var sixteenth = grid.BeatSamples / 4;
 
         for (var bar = 0; bar < Bars; bar++)
@@ -40,7 +41,12 @@ public static class QuestionMusic
             var step = level >= 2 ? sixteenth : sixteenth * 2;
             pulse.Arpeggio(track, start, Pattern(high, level), step, steps, grid.Seconds(0.2), 0.09f + 0.015f * level);
             PlayDrums(track, grid, bar, level);
+            // The second half of the loop adds a held line above everything, so the loop breathes in and out.
+            if (bar >= Bars / 2)
+                strings.Note(track, start, chord[^1] + 12, grid.Seconds(3.6), 0.07f + 0.01f * level);
         }
+        if (level >= 1)
+            Whoosh.Riser(track, grid.At(Bars - 1, 0), grid.Seconds(4), 400, 5000 + 1000 * level, 0.06f + 0.02f * level);
         if (level == 3)
             AddHeartbeatSwell(track, grid);
 

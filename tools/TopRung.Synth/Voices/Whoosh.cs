@@ -19,6 +19,21 @@ public static class Whoosh
         });
     }
 
+    /// <summary>Noise that swells and brightens up to its very end, to lead into a downbeat.</summary>
+    public static void Riser(Track track, int start, double seconds, double fromHz, double toHz, float gain)
+    {
+        var band = Biquad.BandPass(fromHz, 0.9);
+        var length = Track.ToSamples(seconds);
+        track.Render(start, length, i =>
+        {
+            var x = (double)i / length;
+            if ((i & 7) == 0)
+                band.SetFrequency(fromHz * Math.Pow(toHz / fromHz, x));
+            var env = x * x * Math.Min(1, (1 - x) * 40);
+            return band.Process(track.Random.NextSigned()) * (float)env * gain * 2f;
+        });
+    }
+
     /// <summary>A sine that glides between two pitches: sirens, risers and falling tones.</summary>
     public static void Glide(Track track, int start, double seconds, double fromHz, double toHz, float gain, Wave wave = Wave.Sine)
     {
