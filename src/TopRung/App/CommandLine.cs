@@ -11,6 +11,7 @@ public sealed record CommandLine
     public string? Screenshot { get; init; }
     public float? QuitAfter { get; init; }
     public bool Help { get; init; }
+    public int? Autoplay { get; init; }
 
     public const string Usage = """
         Usage: TopRung [options]
@@ -20,6 +21,8 @@ public sealed record CommandLine
           --frames N              with --headless: run N frames of 1/60 s, then quit normally
           --screenshot FILE       in the window: write a PNG of the window after --quit-after seconds
           --quit-after SECONDS    in the window: quit normally after SECONDS of running
+          --autoplay GAMES        with --headless: a bot plays GAMES games through the menus, then quits
+                                  and prints one line of what happened
           --help                  show this text
         """;
 
@@ -54,6 +57,11 @@ public sealed record CommandLine
                         return Fail("--frames needs a whole number of frames, 1 or more", out error);
                     result = result with { Frames = frames };
                     break;
+                case "--autoplay":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var games) || games < 1)
+                        return Fail("--autoplay needs a whole number of games, 1 or more", out error);
+                    result = result with { Autoplay = games };
+                    break;
                 case "--screenshot":
                     var file = Value();
                     if (string.IsNullOrWhiteSpace(file)) return Fail("--screenshot needs a file name", out error);
@@ -69,6 +77,8 @@ public sealed record CommandLine
             }
         }
         if (result.Frames != null && !result.Headless) return Fail("--frames works only with --headless", out error);
+        if (result.Autoplay != null && !result.Headless) return Fail("--autoplay works only with --headless", out error);
+        if (result.Autoplay != null && result.Frames != null) return Fail("--autoplay and --frames cannot be combined", out error);
         if (result.Headless && (result.Screenshot != null || result.QuitAfter != null))
             return Fail("--screenshot and --quit-after need the window; leave out --headless", out error);
         if (result.Screenshot != null && result.QuitAfter == null) return Fail("--screenshot needs --quit-after SECONDS", out error);

@@ -53,6 +53,16 @@ public static class GameApp
 
         using var host = new GameHost(backend, options, GameScene.Build, log);
         host.Boot();
+        if (cl.Autoplay is { } games)
+        {
+            var bot = new Autoplay(host, games);
+            var ok = bot.Run();
+            host.Quit();
+            host.RunFrame();
+            if (!ok) Console.Error.WriteLine($"autoplay failed: {bot.Failure}");
+            Console.WriteLine(bot.Tally.Line());
+            return ok ? 0 : 3;
+        }
         if (cl.Frames is { } frames)
         {
             for (var i = 0; i < frames && !host.HasQuit; i++) host.RunFrame();

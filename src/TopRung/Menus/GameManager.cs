@@ -152,6 +152,8 @@ public sealed class GameManager : Component
         GameController.Instance.gameMode = gameMode;
         GameController.Instance.StartGame();
         myBlur.ResetBlur();
+        // The description is drawn above the blur, outside the main page, so it closes with the menu.
+        _mainAnimator.SetTrigger("close");
         mainPanel.SetActive(false);
         downButtons.SetActive(false);
         gamePanel.SetActive(true);

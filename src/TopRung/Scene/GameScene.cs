@@ -1,13 +1,23 @@
+using TopRung.Ads;
+using TopRung.Economy;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
+using TopRung.Game;
 using TopRung.Localization;
+using TopRung.Menus;
 using TopRung.Persistence;
 using TopRung.Questions;
+using GameController = TopRung.Game.Game;
 using LocalizationTable = TopRung.Localization.Localization;
+using Timer = TopRung.Game.Timer;
 
 namespace TopRung.Scene;
 
-/// <summary>Builds the whole scene: the managers first (in their wake order), then the canvas with every screen.</summary>
+/// <summary>
+/// Builds the whole scene: the managers (they wake in their declared order), the audio, then the canvas
+/// from back to front: pages, game screen, navigation, the menu's blur and panels, the first-start
+/// language panel and, over everything, the fade.
+/// </summary>
 public static class GameScene
 {
     public const string Managers = "Managers";
@@ -15,12 +25,24 @@ public static class GameScene
 
     public static void Build(Engine.Core.Scene scene)
     {
+        var host = scene.Host;
         var managers = new GameObject(Managers, scene.root);
         managers.AddComponent<SaveSystem>();
         managers.AddComponent<MyDebugger>();
         managers.AddComponent<LocalizationTable>().textFiles = Languages.All.Select(l => l.TablePath).ToArray();
         managers.AddComponent<QuestionDB>().questBase = Languages.All
             .Select(l => new MyDataBase { textFile = Enumerable.Range(0, 6).Select(l.QuestionPath).ToArray() }).ToArray();
+        var menu = managers.AddComponent<GameManager>();
+        var settings = managers.AddComponent<GameSettings>();
+        var game = managers.AddComponent<GameController>();
+        var ladder = managers.AddComponent<MoneyList>();
+        ladder.localizeList = CurrencyTable.Parse(host.Resources.LoadText("data/currencies.json"), Languages.All.Select(l => l.Code).ToList(), host.Log.Write);
+        var timer = managers.AddComponent<Timer>();
+        managers.AddComponent<InGameTimer>();
+        var tips = managers.AddComponent<Tips>();
+        var money = managers.AddComponent<Money>();
+        var statistic = managers.AddComponent<Statistic>();
+        managers.AddComponent<MyAds>();
 
         AudioView.Build(scene);
 
@@ -28,8 +50,20 @@ public static class GameScene
         var background = canvas.AddComponent<Image>();
         background.color = Theme.BackgroundTop;
         background.gradientBottom = Theme.BackgroundBottom;
+        background.raycastTarget = false;
         EffectsView.Bubbles(canvas);
-        TitleScreenView.Build(canvas);
+
+        menu.mainPanel = MainMenuView.Build(canvas, menu, money);
+        menu.shopPanel = PagesView.BuildShop(canvas, money);
+        menu.statisticPanel = StatisticsView.Build(canvas, statistic);
+        menu.leaderboardPanel = PagesView.BuildLeaderboard(canvas);
+        menu.gamePanel = GameView.Build(canvas, game, ladder, timer, tips);
+        menu.downButtons = NavigationView.Build(canvas, menu);
+        menu.myBlur = EffectsView.BlurLayer(canvas, "MenuBlur");
+        MainMenuView.BuildDescription(canvas, menu);
+        PanelsView.BuildAbout(canvas, menu, settings);
+        PanelsView.BuildRateUs(canvas, menu, settings);
+        menu.languagePanel = LanguageView.Build(canvas, settings);
         EffectsView.FadeLayer(canvas);
     }
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
-using TopRung.Audio;
+using TopRung.Localization;
 using TopRung.Engine.Animation;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
 using TopRung.Game;
+using Timer = TopRung.Game.Timer;
 using GameController = TopRung.Game.Game;
 
 namespace TopRung.Scene;

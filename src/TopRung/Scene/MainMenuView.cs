@@ -66,13 +66,13 @@ internal static class MainMenuView
             button.tooltip = (i + 1).ToString();
             card.gameObject.AddComponent<ButtonUISound>();
         }
-        BuildDescription(page, menu);
         return page;
     }
 
-    private static void BuildDescription(GameObject page, GameManager menu)
+    /// <summary>The mode description, over the blurred menu (so it sits above the blur layer, not in the page).</summary>
+    public static void BuildDescription(GameObject canvas, GameManager menu)
     {
-        var root = Widgets.Blocker(page, Description, Color.Hex("#00000001"));
+        var root = Widgets.Blocker(canvas, Description, Color.Hex("#00000001"));
         var animator = root.AddComponent<Animator>();
         var hidden = new Vector2(0, 2000);
         animator.defaultState = "closed";

@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace TopRung.App;
+
+/// <summary>What the bot saw happen: games and their ends, answers, prizes, lifelines.</summary>
+public sealed class AutoplayTally
+{
+    public int Games;
+    public int Wins;
+    public int Losses;
+    public int Taken;
+    public int Answers;
+    public int Right;
+    public int Wrong;
+    public long Money;
+    public long Total;
+    public readonly int[] Tips = new int[6];
+
+    public string Line() => string.Create(CultureInfo.InvariantCulture,
+        $"autoplay: games={Games} wins={Wins} losses={Losses} taken={Taken} answers={Answers} right={Right} wrong={Wrong} money={Money} total={Total} tips={string.Join(',', Tips)}");
+}
