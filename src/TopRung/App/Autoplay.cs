@@ -105,7 +105,7 @@ public sealed class Autoplay(GameHost host, int games, int seed = 1)
     {
         if (Shown(G.gameOverPanel))
         {
-            if (G.IsCounting || G.LastResult.code < 0) return;
+            if (!G.CountedUp) return;
             if (_inGame) Finish(G.LastResult);
             Click(GameOverView.Exit);
             return;

@@ -12,6 +12,8 @@ public sealed record CommandLine
     public float? QuitAfter { get; init; }
     public bool Help { get; init; }
     public int? Autoplay { get; init; }
+    public string? Tour { get; init; }
+    public string TourLanguage { get; init; } = "en";
 
     public const string Usage = """
         Usage: TopRung [options]
@@ -23,6 +25,9 @@ public sealed record CommandLine
           --quit-after SECONDS    in the window: quit normally after SECONDS of running
           --autoplay GAMES        with --headless: a bot plays GAMES games through the menus, then quits
                                   and prints one line of what happened
+          --tour DIR              in the window, on a fresh data directory: visit every screen and write
+                                  a PNG of each into DIR, then quit
+          --tour-language CODE    the language the tour picks on the first start (en, de, es, fr, ru)
           --help                  show this text
         """;
 
@@ -62,6 +67,16 @@ public sealed record CommandLine
                         return Fail("--autoplay needs a whole number of games, 1 or more", out error);
                     result = result with { Autoplay = games };
                     break;
+                case "--tour":
+                    var tour = Value();
+                    if (string.IsNullOrWhiteSpace(tour)) return Fail("--tour needs a directory", out error);
+                    result = result with { Tour = tour };
+                    break;
+                case "--tour-language":
+                    var code = Value();
+                    if (Localization.Languages.All.All(l => l.Code != code)) return Fail("--tour-language needs one of en, de, es, fr, ru", out error);
+                    result = result with { TourLanguage = code! };
+                    break;
                 case "--screenshot":
                     var file = Value();
                     if (string.IsNullOrWhiteSpace(file)) return Fail("--screenshot needs a file name", out error);
@@ -81,6 +96,7 @@ public sealed record CommandLine
         if (result.Autoplay != null && result.Frames != null) return Fail("--autoplay and --frames cannot be combined", out error);
         if (result.Headless && (result.Screenshot != null || result.QuitAfter != null))
             return Fail("--screenshot and --quit-after need the window; leave out --headless", out error);
+        if (result.Tour != null && result.Headless) return Fail("--tour needs the window; leave out --headless", out error);
         if (result.Screenshot != null && result.QuitAfter == null) return Fail("--screenshot needs --quit-after SECONDS", out error);
         return result;
     }

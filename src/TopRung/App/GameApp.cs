@@ -63,7 +63,13 @@ public static class GameApp
             Console.WriteLine(bot.Tally.Line());
             return ok ? 0 : 3;
         }
-        if (cl.Frames is { } frames)
+        if (cl.Tour != null)
+        {
+            var tour = new ScreenshotTour(host, backend, Path.GetFullPath(cl.Tour), Localization.Languages.All.First(l => l.Code == cl.TourLanguage).Id);
+            tour.Run();
+            foreach (var file in tour.Written) Console.WriteLine(file);
+        }
+        else if (cl.Frames is { } frames)
         {
             for (var i = 0; i < frames && !host.HasQuit; i++) host.RunFrame();
         }

@@ -64,8 +64,8 @@ public sealed partial class Game : Component
     /// <summary>How the last game ended (0 wrong or time over, 1 money taken, 2 won) and its prize; -1 while one runs.</summary>
     public (int code, long prize) LastResult { get; private set; } = (-1, 0);
 
-    /// <summary>Whether the game-over panel's total is still counting up.</summary>
-    public bool IsCounting => _animationSum;
+    /// <summary>Whether the game-over panel's total has finished counting up to the new wallet total.</summary>
+    public bool CountedUp { get; private set; }
 
     /// <summary>The question on screen, in base order (the right answer first).</summary>
     public Question CurrentQuestion => currentQuestion;
@@ -79,6 +79,7 @@ public sealed partial class Game : Component
         lastQuest = false;
         _ended = false;
         _animationSum = false;
+        CountedUp = false;
         LastResult = (-1, 0);
         confetti.Stop();
         confetti.Clear();
@@ -188,6 +189,7 @@ public sealed partial class Game : Component
         }
         totalScore = Money.Instance.Get();
         totalScoreTxt.text = list.GetСurrency(totalScore);
+        CountedUp = false;
         tempScore = winScore + totalScore;
         curScore = totalScore;
         dinScore = winScore / 100;
@@ -254,6 +256,7 @@ public sealed partial class Game : Component
         {
             curScore = tempScore;
             _animationSum = false;
+            CountedUp = true;
         }
         totalScoreTxt.text = MoneyList.Instance.GetСurrency(curScore);
     }

@@ -26,7 +26,7 @@ internal static class AnswerLooks
          .State("wrong", flash)
          .State("mistake", new AnimStep(0.15f) { color = Theme.Wrong })
          .State("start", new AnimStep(0.15f) { color = Theme.Wrong }, new AnimStep(0.5f) { alpha = 0.55f })
-         .State("disable", new AnimStep(0.25f) { alpha = 0.35f, color = Color.Hex("#2A2F55") })
+         .State("disable", new AnimStep(0.25f) { alpha = 0.3f, color = Color.Hex("#20254A") })
          .State("end", new AnimStep(0.2f) { offset = new Vector2(90, 0), alpha = 0 });
         foreach (var trigger in new[] { "begin_1", "acept", "right", "wrong", "mistake", "start", "disable", "end" })
             a.Transition(trigger, trigger);

@@ -43,19 +43,28 @@ internal static class LifelineIcons
     private static void Phone(IRenderer g, RectF r, Color c)
     {
         var s = S(r);
-        g.FillRing(r.Center, s * 0.2f, s * 0.33f, 200, 340, c);
-        g.FillRect(new RectF(r.X + r.Width * 0.2f, r.Y + r.Height * 0.52f, s * 0.2f, s * 0.14f), c, s * 0.05f);
-        g.FillRect(new RectF(r.X + r.Width * 0.6f, r.Y + r.Height * 0.52f, s * 0.2f, s * 0.14f), c, s * 0.05f);
-        g.FillRect(new RectF(r.X + r.Width * 0.34f, r.Y + r.Height * 0.58f, s * 0.32f, s * 0.18f), c, s * 0.04f);
+        var handle = P(r, 0.5f, 0.6f);
+        g.FillRing(handle, s * 0.27f, s * 0.38f, 296, 424, c);
+        g.FillRect(new RectF(r.X + r.Width * 0.08f, r.Y + r.Height * 0.34f, s * 0.22f, s * 0.14f), c, s * 0.06f);
+        g.FillRect(new RectF(r.X + r.Width * 0.7f, r.Y + r.Height * 0.34f, s * 0.22f, s * 0.14f), c, s * 0.06f);
+        g.FillRect(new RectF(r.X + r.Width * 0.24f, r.Y + r.Height * 0.56f, s * 0.52f, s * 0.32f), c, s * 0.08f);
+        g.StrokeCircle(P(r, 0.5f, 0.72f), s * 0.08f, s * 0.04f, new Color(0.1f, 0.12f, 0.35f, c.a));
     }
 
+    /// <summary>Two arrows chasing each other round a circle.</summary>
     private static void Switch(IRenderer g, RectF r, Color c)
     {
         var s = S(r);
-        g.FillRing(r.Center, s * 0.22f, s * 0.3f, 20, 160, c);
-        g.FillRing(r.Center, s * 0.22f, s * 0.3f, 200, 340, c);
-        g.FillTriangle(P(r, 0.22f, 0.36f), P(r, 0.38f, 0.36f), P(r, 0.3f, 0.5f), c);
-        g.FillTriangle(P(r, 0.62f, 0.64f), P(r, 0.78f, 0.64f), P(r, 0.7f, 0.5f), c);
+        var (inner, outer) = (s * 0.24f, s * 0.32f);
+        foreach (var (from, to) in new[] { (20f, 150f), (200f, 330f) })
+        {
+            g.FillRing(r.Center, inner, outer, from, to, c);
+            var a = to * MathF.PI / 180;
+            var p = r.Center + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * (inner + outer) / 2;
+            var t = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var n = new Vector2(-t.Y, t.X);
+            g.FillTriangle(p + t * s * 0.14f, p + n * s * 0.13f, p - n * s * 0.13f, c);
+        }
     }
 
     private static void Freeze(IRenderer g, RectF r, Color c)

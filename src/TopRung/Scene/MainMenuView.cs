@@ -63,7 +63,7 @@ internal static class MainMenuView
             var mode = i;
             var button = card.gameObject.AddComponent<Button>().OnClick(() => menu.ModeDescriptionOpen(mode));
             button.shortcuts.Add(Key.Digit1 + i);
-            button.tooltip = (i + 1).ToString();
+            button.tooltip = $"[{i + 1}]";
             card.gameObject.AddComponent<ButtonUISound>();
         }
         return page;

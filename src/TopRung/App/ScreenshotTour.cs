@@ -1,0 +1,156 @@
+using TopRung.Engine.Backends;
+using TopRung.Engine.Core;
+using TopRung.Engine.UI;
+using TopRung.Game;
+using Timer = TopRung.Game.Timer;
+using TopRung.Menus;
+using TopRung.Scene;
+using GameController = TopRung.Game.Game;
+
+namespace TopRung.App;
+
+/// <summary>
+/// Walks through every screen in the window, pressing the same buttons a player would, and writes a
+/// picture of each into a folder: the language choice, the menu, each mode's description and question,
+/// both ladders, the lifeline windows, taking the money, the game-over panel and the statistics.
+/// </summary>
+public sealed class ScreenshotTour(GameHost host, IBackend backend, string folder, int language)
+{
+    private GameObject Root => host.Scene.root;
+    private static GameController G => GameController.Instance;
+    private readonly string _prefix = Localization.Languages.ById(language).Code + "-";
+
+    public List<string> Written { get; } = [];
+
+    public void Run()
+    {
+        Directory.CreateDirectory(folder);
+        Wait(0.5f);
+        Shot("language");
+        Click(LanguageView.Button(language));
+        Click(LanguageView.Confirm);
+        Wait(1.5f);
+        Shot("main");
+
+        Click(MainMenuView.ModeButtons[0]);
+        Wait(0.6f);
+        Shot("description-classic");
+        Click(MainMenuView.StartButton);
+        UntilAnswering();
+        Shot("question-classic");
+        Click(GameView.LadderButton);
+        Wait(0.3f);
+        Shot("ladder-classic-open");
+        Click(LadderView.Panel);
+        Wait(0.3f);
+        Answer(right: true);
+        Until(() => MoneyList.Instance.tapTxtObj.activeInHierarchy, 5);
+        Shot("ladder-classic-after-right");
+        UntilAnswering();
+        Click(GameView.TakeMoneyButton);
+        Wait(0.6f);
+        Shot("take-money");
+        Click(GameOverView.TakeMoneyConfirm);
+        Until(() => G.gameOverPanel.activeInHierarchy && G.CountedUp, 8);
+        Shot("game-over-taken");
+        Click(GameOverView.Exit);
+        Wait(1.2f);
+
+        Click(MainMenuView.ModeButtons[1]);
+        Wait(0.6f);
+        Shot("description-super");
+        Click(MainMenuView.StartButton);
+        UntilAnswering();
+        Shot("question-super");
+        Click(GameView.LadderButton);
+        Wait(0.3f);
+        Shot("ladder-super-open");
+        Click(LadderView.Panel);
+        Wait(0.3f);
+        Click(LifelineView.ButtonName(1, Tips.FiftyFifty));
+        Wait(0.6f);
+        Shot("fifty-fifty");
+        Click(LifelineView.ButtonName(1, Tips.Audience));
+        Wait(2.8f);
+        Shot("audience");
+        Click(LifelineView.CloseButton);
+        Wait(0.6f);
+        Click(LifelineView.ButtonName(1, Tips.Friend));
+        Wait(3.4f);
+        Shot("friend");
+        Click(LifelineView.CloseButton);
+        Wait(0.6f);
+        Answer(right: false);
+        Until(() => G.gameOverPanel.activeInHierarchy && G.CountedUp, 10);
+        Shot("game-over-lost");
+        Click(GameOverView.Exit);
+        Wait(1.2f);
+
+        Click(MainMenuView.ModeButtons[2]);
+        Wait(0.6f);
+        Click(MainMenuView.StartButton);
+        UntilAnswering();
+        Wait(2f);
+        Shot("question-timer");
+        Click(LifelineView.ButtonName(2, Tips.DoubleAnswer));
+        Wait(0.4f);
+        Answer(right: false);
+        Wait(0.8f);
+        Shot("double-answer-second-try");
+        Answer(right: true);
+        Until(() => MoneyList.Instance.tapTxtObj.activeInHierarchy, 5);
+        Click(LadderView.Panel);
+        UntilAnswering();
+        Until(() => Timer.Instance.Remaining < 6.5f, 30);
+        Shot("timer-warning");
+        Until(() => G.gameOverPanel.activeInHierarchy && G.CountedUp, 15);
+        Click(GameOverView.Exit);
+        Wait(1.2f);
+
+        Click(NavigationView.Buttons[2]);
+        Wait(0.5f);
+        Shot("statistics");
+    }
+
+    private void Frame()
+    {
+        if (!host.HasQuit) host.RunFrame();
+    }
+
+    private void Wait(float seconds)
+    {
+        var end = host.Clock.time + seconds;
+        while (host.Clock.time < end && !host.HasQuit) Frame();
+    }
+
+    private void Until(Func<bool> condition, float limit)
+    {
+        var end = host.Clock.time + limit;
+        while (!condition() && host.Clock.time < end && !host.HasQuit) Frame();
+    }
+
+    private void UntilAnswering() => Until(() => G.buttonsAnswer.All(b => b.interactable) && GameManager.Instance.gamePanel.activeInHierarchy, 6);
+
+    private void Click(string name)
+    {
+        var button = Root.FindDeep(name)?.GetComponent<Button>();
+        var why = button == null ? $"no button '{name}'" : host.Ui.Click(Root, button);
+        if (why != null) host.Log.Write("Tour: cannot click " + why);
+        Frame();
+    }
+
+    private void Answer(bool right)
+    {
+        var index = Enumerable.Range(0, 4).FirstOrDefault(i => G.buttonsAnswer[i].interactable
+            && (G.answersTxt[i].text == G.CurrentQuestion.answers[0]) == right, -1);
+        if (index >= 0) Click(GameView.Answer(index));
+    }
+
+    private void Shot(string name)
+    {
+        Frame();
+        var file = Path.Combine(folder, _prefix + name + ".png");
+        if (backend.SaveScreenshot(file)) Written.Add(file);
+        else host.Log.Write("Tour: screenshot failed: " + file);
+    }
+}
