@@ -60,6 +60,7 @@ public sealed partial class Game : Component
     private bool _animationSum;
     private float animGap;
     private bool _ended = true;
+    private readonly bool[] _outOfPlay = new bool[4];
 
     /// <summary>How the last game ended (0 wrong or time over, 1 money taken, 2 won) and its prize; -1 while one runs.</summary>
     public (int code, long prize) LastResult { get; private set; } = (-1, 0);
@@ -148,6 +149,7 @@ public sealed partial class Game : Component
 
     public void AnswerButtonChange(int idBtn, bool defaultAction)
     {
+        _outOfPlay[idBtn] = !defaultAction;
         letterObj[idBtn].SetActive(defaultAction);
         answersTxt[idBtn].gameObject.SetActive(defaultAction);
         if (defaultAction) return;
@@ -155,9 +157,13 @@ public sealed partial class Game : Component
         animatorBtnsAnswer[idBtn].SetTrigger("disable");
     }
 
+    /// <summary>
+    /// Locks or unlocks the answers, the other buttons and the lifelines. An answer taken out of play
+    /// (by 50:50 or a first wrong try) stays out: unlocking must not make a hidden answer choosable again.
+    /// </summary>
     public void LockButtons(bool value)
     {
-        foreach (var b in buttonsAnswer) b.interactable = !value;
+        for (var i = 0; i < buttonsAnswer.Length; i++) buttonsAnswer[i].interactable = !value && !_outOfPlay[i];
         if (x2Tip == 0) Tips.Instance.TipsState(value ? -1 : 0);
         foreach (var b in otherButtons) b.interactable = !value;
     }

@@ -52,7 +52,7 @@ internal sealed class GameFlow : IDisposable
         Assert.True(Answering, "the answers never became choosable");
     }
 
-    public bool Answering => G.buttonsAnswer.All(b => b.interactable || !b.gameObject.activeSelf) && G.buttonsAnswer.Any(b => b.interactable);
+    public bool Answering => G.buttonsAnswer.Any(b => b.interactable);
 
     public int RightIndex => Enumerable.Range(0, 4).First(i => G.answersTxt[i].text == G.CurrentQuestion.answers[0]);
 

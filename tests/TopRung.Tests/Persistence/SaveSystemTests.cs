@@ -1,6 +1,7 @@
 using TopRung.Engine.Platform;
 using TopRung.Persistence;
 using TopRung.Questions;
+using TopRung.Scene;
 
 namespace TopRung.Tests.Persistence;
 
@@ -59,6 +60,8 @@ public class SaveSystemTests : IDisposable
         using (var d = GameFixture.Boot(_data))
         {
             d.Step();
+            d.Click(LanguageView.Confirm);
+            d.Seconds(1);
             var s = SaveSystem.Instance;
             s.playerName = "Ada";
             s.money = 1234;
@@ -129,8 +132,9 @@ public class SaveSystemTests : IDisposable
     {
         using var d = GameFixture.Boot(_data);
         d.Step();
+        d.Click(LanguageView.Confirm);
+        d.Seconds(1);
         var s = SaveSystem.Instance;
-        s.firstStart = 1;
         foreach (var child in new[] { "quest", "a0", "a1", "a2", "a3" }) QuestionDB.Instance!.ParseQuestion(0, child);
         d.Get<MyDebugger>().ResetSave();
         d.Step();
