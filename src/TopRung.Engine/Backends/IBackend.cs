@@ -22,6 +22,9 @@ public interface IBackend : IDisposable
 
     void SetTargetFrameRate(int fps);
 
+    /// <summary>Moves the pointer to a point of the window, in pixels (for guided tours; headless keeps it for the next frame).</summary>
+    void WarpPointer(System.Numerics.Vector2 windowPoint);
+
     /// <summary>Writes what the window shows now as a PNG; false (with a log line by the caller) when it cannot.</summary>
     bool SaveScreenshot(string file);
 }

@@ -1,9 +1,11 @@
+using TopRung.Effects;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
 using TopRung.Game;
 using Timer = TopRung.Game.Timer;
 using TopRung.Menus;
+using TopRung.Questions;
 using TopRung.Scene;
 using GameController = TopRung.Game.Game;
 
@@ -31,6 +33,11 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
         Click(LanguageView.Confirm);
         Wait(1.5f);
         Shot("main");
+        Click(MainMenuView.AboutButton);
+        Wait(0.5f);
+        Shot("about");
+        Click(PanelsView.AboutClose);
+        Wait(0.6f);
 
         Click(MainMenuView.ModeButtons[0]);
         Wait(0.6f);
@@ -67,6 +74,9 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
         Shot("ladder-super-open");
         Click(LadderView.Panel);
         Wait(0.3f);
+        Hover(LifelineView.ButtonName(1, Tips.Switch));
+        Wait(0.3f);
+        Shot("lifeline-hint");
         Click(LifelineView.ButtonName(1, Tips.FiftyFifty));
         Wait(0.6f);
         Shot("fifty-fifty");
@@ -104,12 +114,41 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
         Until(() => Timer.Instance.Remaining < 6.5f, 30);
         Shot("timer-warning");
         Until(() => G.gameOverPanel.activeInHierarchy && G.CountedUp, 15);
+        // Ten games played bring up the rate-us prompt on the way back to the menu.
+        Persistence.SaveSystem.Instance.statistic[Economy.StatisticSlots.Games] = GameManager.RateUsGames;
         Click(GameOverView.Exit);
-        Wait(1.2f);
+        Wait(1.5f);
+        Shot("rate-us");
+        Click(PanelsView.LaterButton);
+        Wait(0.6f);
 
         Click(NavigationView.Buttons[2]);
         Wait(0.5f);
         Shot("statistics");
+
+        Click(NavigationView.Buttons[0]);
+        Wait(0.3f);
+        Click(MainMenuView.ModeButtons[0]);
+        Wait(0.6f);
+        Click(MainMenuView.StartButton);
+        UntilAnswering();
+        StageLongestQuestion();
+        Wait(0.3f);
+        Shot("longest-question");
+    }
+
+    /// <summary>Puts the longest question of the language's bases, and its longest answers, on the game screen.</summary>
+    private void StageLongestQuestion()
+    {
+        var lang = Localization.Languages.ById(language);
+        var keys = Enumerable.Range(0, 6).SelectMany(t => QuestionTexts.Read(host.Resources.LoadText(lang.QuestionPath(t)) ?? "")).ToList();
+        var longest = keys.OrderByDescending(k => k.quest.Length).First();
+        var answers = keys.SelectMany(k => k.answers).OrderByDescending(a => a.Length).Take(4).ToArray();
+        var stage = GameManager.Instance.gamePanel.Require<DataScreenshot>();
+        (stage.question, stage.answer_0, stage.answer_1, stage.answer_2, stage.answer_3) = (longest.quest, longest.answers[0], answers[0], answers[1], answers[2]);
+        (stage.summ, stage.moneySymbol, stage.questTranslation) = (G.sumQuestTxt.text, G.moneyListBtnСurrency.text, G.questNumberTxt.text);
+        stage.enabled = true;
+        host.Log.Write($"Tour: longest question ({longest.quest.Length} characters): {longest.quest}");
     }
 
     private void Frame()
@@ -136,6 +175,15 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
         var button = Root.FindDeep(name)?.GetComponent<Button>();
         var why = button == null ? $"no button '{name}'" : host.Ui.Click(Root, button);
         if (why != null) host.Log.Write("Tour: cannot click " + why);
+        Frame();
+    }
+
+    private void Hover(string name)
+    {
+        var target = Root.FindDeep(name);
+        if (target == null) return;
+        var (w, h) = backend.WindowSize;
+        backend.WarpPointer(CanvasView.For(w, h).ToWindow(target.WorldRect.Center));
         Frame();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TopRung.Localization;
+using TopRung.Effects;
 using TopRung.Engine.Animation;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
@@ -76,6 +77,12 @@ internal static class GameView
             game.answersTxt[i] = text;
             o.SetActive(false);
         }
+
+        var staging = panel.AddComponent<DataScreenshot>();
+        (staging.questionTxt, staging.summTxt, staging.moneySymbolTxt) = (game.questTxt, game.sumQuestTxt, game.moneyListBtnСurrency);
+        (staging.answer_0_Txt, staging.answer_1_Txt, staging.answer_2_Txt, staging.answer_3_Txt) = (game.answersTxt[0], game.answersTxt[1], game.answersTxt[2], game.answersTxt[3]);
+        staging.questTranslationTxt = game.questNumberTxt;
+        staging.enabled = false;
 
         LifelineView.BuildPanels(panel, tips, timer);
         game.myBlur = EffectsView.BlurLayer(panel, "Blur");

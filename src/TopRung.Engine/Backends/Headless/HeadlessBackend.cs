@@ -66,6 +66,8 @@ public sealed class HeadlessBackend : IBackend
 
     public void SetTargetFrameRate(int fps) => TargetFrameRate = fps;
 
+    public void WarpPointer(Vector2 windowPoint) => PointAt(windowPoint);
+
     public bool SaveScreenshot(string file) => false;
 
     public void Dispose() => Audio.Dispose();

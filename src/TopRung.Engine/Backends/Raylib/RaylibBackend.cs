@@ -110,6 +110,8 @@ public sealed class RaylibBackend : IBackend
 
     public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps);
 
+    public void WarpPointer(Vector2 windowPoint) => RL.SetMousePosition((int)windowPoint.X, (int)windowPoint.Y);
+
     public bool SaveScreenshot(string file)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
