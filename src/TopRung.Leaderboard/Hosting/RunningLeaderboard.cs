@@ -1,0 +1,57 @@
+using TopRung.Leaderboard.Ranking;
+using TopRung.Leaderboard.Storage;
+using TopRung.Leaderboard.Writing;
+
+namespace TopRung.Leaderboard.Hosting;
+
+/// <summary>A started node: where it listens, and how to stop it.</summary>
+public sealed class RunningLeaderboard : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly IPlayerStore _store;
+    private readonly IRankIndex _index;
+    private readonly WriteQueue _writes;
+    private int _stopped;
+
+    internal RunningLeaderboard(WebApplication app, IPlayerStore store, IRankIndex index, WriteQueue writes, IReadOnlyList<string> addresses, string basePath)
+    {
+        _app = app;
+        _store = store;
+        _index = index;
+        _writes = writes;
+        Addresses = addresses;
+        BasePath = basePath;
+        Address = new Uri(addresses.Count > 0 ? addresses[0] : "http://127.0.0.1/");
+    }
+
+    /// <summary>The bound addresses, with the real port where port 0 was asked for.</summary>
+    public IReadOnlyList<string> Addresses { get; }
+
+    /// <summary>The first bound address.</summary>
+    public Uri Address { get; }
+
+    public string BasePath { get; }
+
+    /// <summary>The address the game's client appends script names to: the first address and the base path.</summary>
+    public Uri ScriptBase => new(Address, BasePath);
+
+    /// <summary>Completes when the host is asked to shut down (Ctrl+C, SIGTERM) or stopped.</summary>
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
+    /// <summary>Stops accepting requests, lets the ones in flight finish, then closes the writer and the store.</summary>
+    public async Task StopAsync(CancellationToken cancellationToken = default)
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) != 0)
+            return;
+        await _app.StopAsync(cancellationToken);
+        await _writes.DisposeAsync();
+        await _index.DisposeAsync();
+        await _store.DisposeAsync();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync();
+        await _app.DisposeAsync();
+    }
+}

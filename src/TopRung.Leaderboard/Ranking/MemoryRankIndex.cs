@@ -1,0 +1,136 @@
+using TopRung.Leaderboard.Players;
+
+namespace TopRung.Leaderboard.Ranking;
+
+/// <summary>
+/// The single-node index: one order-statistic tree per language and variant, and the players by name key.
+/// One reader-writer lock covers them all; reads hold it for microseconds.
+/// </summary>
+public sealed class MemoryRankIndex : IRankIndex
+{
+    private readonly Dictionary<string, PlayerRecord> _players = new(StringComparer.Ordinal);
+    private readonly OrderStatisticTree<PlayerRecord>[] _boards;
+    private readonly ReaderWriterLockSlim _lock = new();
+
+    public MemoryRankIndex()
+    {
+        _boards = new OrderStatisticTree<PlayerRecord>[TableVariant.LanguageCount * TableVariant.Count];
+        for (var i = 0; i < _boards.Length; i++)
+            _boards[i] = new OrderStatisticTree<PlayerRecord>();
+    }
+
+    public async Task<long> RebuildAsync(IAsyncEnumerable<PlayerRecord> players, CancellationToken cancellationToken)
+    {
+        long count = 0;
+        var batch = new List<PlayerRecord>(4096);
+        await foreach (var player in players.WithCancellation(cancellationToken))
+        {
+            batch.Add(player);
+            if (batch.Count == batch.Capacity)
+            {
+                count += batch.Count;
+                Apply(batch);
+                batch.Clear();
+            }
+        }
+        count += batch.Count;
+        Apply(batch);
+        return count;
+    }
+
+    public Task ApplyAsync(IReadOnlyList<PlayerRecord> records)
+    {
+        Apply(records);
+        return Task.CompletedTask;
+    }
+
+    public Task RemoveAsync(PlayerRecord record)
+    {
+        _lock.EnterWriteLock();
+        try
+        {
+            if (_players.Remove(record.NameKey, out var current))
+                RemoveFromBoards(current);
+        }
+        finally
+        {
+            _lock.ExitWriteLock();
+        }
+        return Task.CompletedTask;
+    }
+
+    public Task<IReadOnlyList<RankedRow>> TopAsync(int language, int variant, int count)
+    {
+        List<(BoardKey Key, PlayerRecord Item)> top;
+        _lock.EnterReadLock();
+        try
+        {
+            top = Board(language, variant).Top(count);
+        }
+        finally
+        {
+            _lock.ExitReadLock();
+        }
+        IReadOnlyList<RankedRow> rows = top.ConvertAll(entry => new RankedRow(entry.Item.Name, entry.Item.Values));
+        return Task.FromResult(rows);
+    }
+
+    public Task<long> RankAsync(string nameKey, int language, int variant)
+    {
+        _lock.EnterReadLock();
+        try
+        {
+            if (!_players.TryGetValue(nameKey, out var player) || player.Language != language)
+                return Task.FromResult(0L);
+            return Task.FromResult((long)Board(language, variant).RankOf(KeyOf(player, variant)));
+        }
+        finally
+        {
+            _lock.ExitReadLock();
+        }
+    }
+
+    public ValueTask DisposeAsync()
+    {
+        _lock.Dispose();
+        return ValueTask.CompletedTask;
+    }
+
+    private void Apply(IReadOnlyList<PlayerRecord> records)
+    {
+        if (records.Count == 0)
+            return;
+        _lock.EnterWriteLock();
+        try
+        {
+            foreach (var record in records)
+            {
+                if (_players.TryGetValue(record.NameKey, out var current))
+                {
+                    if (current.Version > record.Version)
+                        continue;
+                    RemoveFromBoards(current);
+                }
+                _players[record.NameKey] = record;
+                for (var variant = 0; variant < TableVariant.Count; variant++)
+                    Board(record.Language, variant).Add(KeyOf(record, variant), record);
+            }
+        }
+        finally
+        {
+            _lock.ExitWriteLock();
+        }
+    }
+
+    private void RemoveFromBoards(PlayerRecord record)
+    {
+        for (var variant = 0; variant < TableVariant.Count; variant++)
+            Board(record.Language, variant).Remove(KeyOf(record, variant));
+    }
+
+    private OrderStatisticTree<PlayerRecord> Board(int language, int variant) =>
+        _boards[language * TableVariant.Count + variant];
+
+    private static BoardKey KeyOf(PlayerRecord record, int variant) =>
+        new(record.Values[variant], record.ReachedAt[variant], record.Id);
+}

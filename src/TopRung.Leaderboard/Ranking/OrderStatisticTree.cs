@@ -1,0 +1,192 @@
+namespace TopRung.Leaderboard.Ranking;
+
+/// <summary>
+/// A treap whose nodes count their subtrees, so that the rank of a key and the first rows are found in
+/// O(log N). Nodes live in parallel arrays rather than objects: a million entries cost a few dozen megabytes and
+/// give the garbage collector nothing to trace. Not thread-safe; the owner locks.
+/// </summary>
+/// <typeparam name="T">What a node carries besides its key (the row's display data).</typeparam>
+public sealed class OrderStatisticTree<T>
+    where T : class
+{
+    private const int Nil = 0;
+
+    private BoardKey[] _keys = new BoardKey[16];
+    private T?[] _items = new T?[16];
+    private int[] _left = new int[16];
+    private int[] _right = new int[16];
+    private int[] _size = new int[16];
+    private uint[] _priority = new uint[16];
+    private readonly Stack<int> _free = new();
+    private int _allocated = 1;
+    private int _root = Nil;
+    private uint _random = 2463534242;
+
+    public int Count => _size[_root];
+
+    public void Add(in BoardKey key, T item)
+    {
+        var node = Allocate(key, item);
+        var (less, rest) = Split(_root, key);
+        _root = Merge(Merge(less, node), rest);
+    }
+
+    /// <summary>Removes the entry with exactly this key; returns false when there is none.</summary>
+    public bool Remove(in BoardKey key)
+    {
+        var (less, rest) = Split(_root, key);
+        if (rest == Nil || _keys[Leftmost(rest)] != key)
+        {
+            _root = Merge(less, rest);
+            return false;
+        }
+        rest = RemoveFirst(rest, out var removed);
+        Release(removed);
+        _root = Merge(less, rest);
+        return true;
+    }
+
+    /// <summary>The 1-based position of <paramref name="key"/>, or 0 when it is not in the tree.</summary>
+    public int RankOf(in BoardKey key)
+    {
+        var before = 0;
+        var node = _root;
+        while (node != Nil)
+        {
+            ref readonly var nodeKey = ref _keys[node];
+            if (nodeKey == key)
+                return before + _size[_left[node]] + 1;
+            if (BoardKey.Before(nodeKey, key))
+            {
+                before += _size[_left[node]] + 1;
+                node = _right[node];
+            }
+            else
+            {
+                node = _left[node];
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>Copies up to <paramref name="count"/> entries from the top, best first.</summary>
+    public List<(BoardKey Key, T Item)> Top(int count)
+    {
+        var result = new List<(BoardKey, T)>(Math.Min(count, Count));
+        var path = new Stack<int>();
+        var node = _root;
+        while (result.Count < count && (node != Nil || path.Count > 0))
+        {
+            while (node != Nil)
+            {
+                path.Push(node);
+                node = _left[node];
+            }
+            node = path.Pop();
+            result.Add((_keys[node], _items[node]!));
+            node = _right[node];
+        }
+        return result;
+    }
+
+    // Returns (keys before key, keys at or after key).
+    private (int Less, int AtOrAfter) Split(int node, in BoardKey key)
+    {
+        if (node == Nil)
+            return (Nil, Nil);
+        if (BoardKey.Before(_keys[node], key))
+        {
+            var (less, rest) = Split(_right[node], key);
+            _right[node] = less;
+            Update(node);
+            return (node, rest);
+        }
+        else
+        {
+            var (less, rest) = Split(_left[node], key);
+            _left[node] = rest;
+            Update(node);
+            return (less, node);
+        }
+    }
+
+    private int Merge(int a, int b)
+    {
+        if (a == Nil)
+            return b;
+        if (b == Nil)
+            return a;
+        if (_priority[a] > _priority[b])
+        {
+            _right[a] = Merge(_right[a], b);
+            Update(a);
+            return a;
+        }
+        _left[b] = Merge(a, _left[b]);
+        Update(b);
+        return b;
+    }
+
+    private int RemoveFirst(int node, out int removed)
+    {
+        if (_left[node] == Nil)
+        {
+            removed = node;
+            return _right[node];
+        }
+        _left[node] = RemoveFirst(_left[node], out removed);
+        Update(node);
+        return node;
+    }
+
+    private int Leftmost(int node)
+    {
+        while (_left[node] != Nil)
+            node = _left[node];
+        return node;
+    }
+
+    private void Update(int node) => _size[node] = _size[_left[node]] + _size[_right[node]] + 1;
+
+    private int Allocate(in BoardKey key, T item)
+    {
+        if (!_free.TryPop(out var node))
+        {
+            if (_allocated == _keys.Length)
+                Grow();
+            node = _allocated++;
+        }
+        _keys[node] = key;
+        _items[node] = item;
+        _left[node] = Nil;
+        _right[node] = Nil;
+        _size[node] = 1;
+        _priority[node] = NextRandom();
+        return node;
+    }
+
+    private void Release(int node)
+    {
+        _items[node] = null;
+        _free.Push(node);
+    }
+
+    private void Grow()
+    {
+        var length = _keys.Length * 2;
+        Array.Resize(ref _keys, length);
+        Array.Resize(ref _items, length);
+        Array.Resize(ref _left, length);
+        Array.Resize(ref _right, length);
+        Array.Resize(ref _size, length);
+        Array.Resize(ref _priority, length);
+    }
+
+    private uint NextRandom()
+    {
+        _random ^= _random << 13;
+        _random ^= _random >> 17;
+        _random ^= _random << 5;
+        return _random;
+    }
+}

@@ -1,0 +1,12 @@
+namespace TopRung.Leaderboard.Storage;
+
+public enum WriteStatus
+{
+    Registered,
+    NameTaken,
+    Updated,
+    Unchanged,
+    UnknownPlayer,
+    WrongToken,
+    Failed,
+}
