@@ -1,0 +1,72 @@
+using TopRung.Leaderboard.Ranking;
+
+namespace TopRung.Leaderboard.Tests.Ranking;
+
+public class OrderStatisticTreeTests
+{
+    // Random adds and removes checked after every step against a sorted list, with many equal values so that
+    // the sequence and id tie-breaks decide most places.
+    [Theory]
+    [InlineData(1, 2_000)]
+    [InlineData(7, 2_000)]
+    [InlineData(42, 5_000)]
+    public void Ranks_and_top_match_a_sorted_reference(int seed, int steps)
+    {
+        var random = new Random(seed);
+        var tree = new OrderStatisticTree<string>();
+        var reference = new List<BoardKey>();
+        long sequence = 0;
+        for (var step = 0; step < steps; step++)
+        {
+            if (reference.Count > 0 && random.Next(3) == 0)
+            {
+                var victim = reference[random.Next(reference.Count)];
+                Assert.True(tree.Remove(victim));
+                reference.Remove(victim);
+            }
+            else
+            {
+                var key = new BoardKey(random.Next(20), ++sequence, random.Next(1_000_000));
+                tree.Add(key, "p" + key.PlayerId);
+                reference.Add(key);
+            }
+            reference.Sort((a, b) => BoardKey.Before(a, b) ? -1 : BoardKey.Before(b, a) ? 1 : 0);
+            Assert.Equal(reference.Count, tree.Count);
+            var probe = random.Next(reference.Count + 1);
+            if (probe < reference.Count)
+                Assert.Equal(probe + 1, tree.RankOf(reference[probe]));
+        }
+        Assert.Equal(reference, tree.Top(int.MaxValue).Select(e => e.Key));
+        Assert.Equal(reference.Take(100), tree.Top(100).Select(e => e.Key));
+        for (var i = 0; i < reference.Count; i++)
+            Assert.Equal(i + 1, tree.RankOf(reference[i]));
+    }
+
+    [Fact]
+    public void Order_is_value_then_first_to_reach_then_registration()
+    {
+        var tree = new OrderStatisticTree<string>();
+        tree.Add(new BoardKey(100, ReachedAt: 9, PlayerId: 1), "late");
+        tree.Add(new BoardKey(100, ReachedAt: 3, PlayerId: 5), "early");
+        tree.Add(new BoardKey(100, ReachedAt: 3, PlayerId: 2), "early, registered first");
+        tree.Add(new BoardKey(500, ReachedAt: 10, PlayerId: 9), "best");
+        tree.Add(new BoardKey(0, ReachedAt: 1, PlayerId: 3), "zero");
+
+        Assert.Equal(["best", "early, registered first", "early", "late", "zero"], tree.Top(10).Select(e => e.Item));
+    }
+
+    [Fact]
+    public void Missing_keys_have_no_rank_and_cannot_be_removed()
+    {
+        var tree = new OrderStatisticTree<string>();
+        var present = new BoardKey(5, 1, 1);
+        tree.Add(present, "a");
+
+        Assert.Equal(0, tree.RankOf(new BoardKey(5, 1, 2)));
+        Assert.False(tree.Remove(new BoardKey(5, 2, 1)));
+        Assert.Equal(1, tree.Count);
+        Assert.True(tree.Remove(present));
+        Assert.Equal(0, tree.RankOf(present));
+        Assert.Empty(tree.Top(100));
+    }
+}
