@@ -1,4 +1,5 @@
 using System.Buffers;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Net.Http.Headers;
 
 namespace TopRung.Leaderboard.Protocol;
@@ -7,13 +8,17 @@ namespace TopRung.Leaderboard.Protocol;
 public static class FormReader
 {
     public const string FormContentType = "application/x-www-form-urlencoded";
+    private const int DrainLimit = 64 * 1024;
 
     public static async Task<FormReadResult> ReadAsync(HttpRequest request, int maxBytes, CancellationToken cancellationToken)
     {
         if (!IsForm(request.ContentType))
             return FormReadResult.Refuse(415, $"e001 the body must be {FormContentType} in UTF-8");
         if (request.ContentLength > maxBytes)
+        {
+            await DrainSmallExcessAsync(request, cancellationToken);
             return FormReadResult.Refuse(413, "e001 the form is too large");
+        }
         var buffer = ArrayPool<byte>.Shared.Rent(maxBytes + 1);
         try
         {
@@ -40,6 +45,32 @@ public static class FormReader
         finally
         {
             ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    // A client that is still sending when the server closes the connection sees a reset instead of the reply.
+    // Reading a modest excess first lets it read the refusal; beyond that the connection is simply dropped.
+    private static async Task DrainSmallExcessAsync(HttpRequest request, CancellationToken cancellationToken)
+    {
+        if (request.ContentLength > DrainLimit)
+            return;
+        var limit = request.HttpContext.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        if (limit is null || limit.IsReadOnly)
+            return;
+        limit.MaxRequestBodySize = DrainLimit;
+        var scratch = ArrayPool<byte>.Shared.Rent(8192);
+        try
+        {
+            while (await request.Body.ReadAsync(scratch, cancellationToken) > 0)
+            {
+            }
+        }
+        catch (Exception exception) when (exception is BadHttpRequestException or IOException)
+        {
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(scratch);
         }
     }
 
