@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
@@ -9,19 +10,45 @@ namespace TopRung.Leaderboard.Tests.Support;
 public sealed class ServerProcess : IDisposable
 {
     private readonly Process _process;
+    private readonly ConcurrentQueue<string> _output;
 
-    private ServerProcess(Process process, Uri address)
+    private ServerProcess(Process process, ConcurrentQueue<string> output, Uri address)
     {
         _process = process;
+        _output = output;
         Address = address;
     }
 
     public Uri Address { get; }
 
-    public static async Task<ServerProcess> StartAsync(string database)
+    /// <summary>Everything the process wrote to standard output and standard error so far.</summary>
+    public string Output => string.Join("\n", _output);
+
+    public static async Task<ServerProcess> StartAsync(string database, string logLevel = "Warning")
     {
         var port = FreePort();
         var address = new Uri($"http://127.0.0.1:{port}/");
+        var output = new ConcurrentQueue<string>();
+        var process = Launch(output,
+            "--urls", address.ToString().TrimEnd('/'), "--database", database, "--reads-per-second", "0",
+            "--uploads-per-minute", "0", "--registrations-per-hour", "0", "--log-level", logLevel);
+        var running = new ServerProcess(process, output, address);
+        await running.WaitUntilHealthyAsync();
+        return running;
+    }
+
+    /// <summary>Runs a command of the server to its end and returns its exit code and output.</summary>
+    public static async Task<(int ExitCode, string Output)> RunAsync(params string[] args)
+    {
+        var output = new ConcurrentQueue<string>();
+        using var process = Launch(output, args);
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await process.WaitForExitAsync(timeout.Token);
+        return (process.ExitCode, string.Join("\n", output));
+    }
+
+    private static Process Launch(ConcurrentQueue<string> output, params string[] args)
+    {
         var server = Path.Combine(Path.GetDirectoryName(typeof(LeaderboardHost).Assembly.Location)!, "TopRung.Leaderboard.dll");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -29,20 +56,21 @@ public sealed class ServerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[]
-                 {
-                     server, "--urls", address.ToString().TrimEnd('/'), "--database", database, "--reads-per-second", "0",
-                     "--uploads-per-minute", "0", "--registrations-per-hour", "0", "--log-level", "Warning",
-                 })
+        start.ArgumentList.Add(server);
+        foreach (var arg in args)
             start.ArgumentList.Add(arg);
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) => Keep(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Keep(output, e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        var running = new ServerProcess(process, address);
-        await running.WaitUntilHealthyAsync();
-        return running;
+        return process;
+    }
+
+    private static void Keep(ConcurrentQueue<string> output, string? line)
+    {
+        if (line is not null)
+            output.Enqueue(line);
     }
 
     /// <summary>SIGKILL: no shutdown code runs, exactly like a crash or a power cut of the process.</summary>
