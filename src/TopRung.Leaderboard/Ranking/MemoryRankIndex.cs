@@ -21,21 +21,40 @@ public sealed class MemoryRankIndex : IRankIndex
 
     public async Task<long> RebuildAsync(IAsyncEnumerable<PlayerRecord> players, CancellationToken cancellationToken)
     {
-        long count = 0;
-        var batch = new List<PlayerRecord>(4096);
+        var all = new List<PlayerRecord>();
         await foreach (var player in players.WithCancellation(cancellationToken))
+            all.Add(player);
+        _lock.EnterWriteLock();
+        try
         {
-            batch.Add(player);
-            if (batch.Count == batch.Capacity)
+            if (_players.Count > 0)
             {
-                count += batch.Count;
-                Apply(batch);
-                batch.Clear();
+                ApplyLocked(all);
+                return all.Count;
             }
+            _players.EnsureCapacity(all.Count);
+            foreach (var player in all)
+                _players[player.NameKey] = player;
+            var byBoard = new List<(BoardKey, PlayerRecord)>[_boards.Length];
+            for (var i = 0; i < byBoard.Length; i++)
+                byBoard[i] = [];
+            foreach (var player in _players.Values)
+            {
+                for (var variant = 0; variant < TableVariant.Count; variant++)
+                    byBoard[BoardIndex(player.Language, variant)].Add((KeyOf(player, variant), player));
+            }
+            Parallel.For(0, _boards.Length, new ParallelOptions { CancellationToken = cancellationToken }, board =>
+            {
+                var entries = byBoard[board];
+                entries.Sort(static (a, b) => BoardKey.Before(a.Item1, b.Item1) ? -1 : BoardKey.Before(b.Item1, a.Item1) ? 1 : 0);
+                _boards[board].Load(entries);
+            });
+            return _players.Count;
         }
-        count += batch.Count;
-        Apply(batch);
-        return count;
+        finally
+        {
+            _lock.ExitWriteLock();
+        }
     }
 
     public Task ApplyAsync(IReadOnlyList<PlayerRecord> records)
@@ -103,22 +122,27 @@ public sealed class MemoryRankIndex : IRankIndex
         _lock.EnterWriteLock();
         try
         {
-            foreach (var record in records)
-            {
-                if (_players.TryGetValue(record.NameKey, out var current))
-                {
-                    if (current.Version > record.Version)
-                        continue;
-                    RemoveFromBoards(current);
-                }
-                _players[record.NameKey] = record;
-                for (var variant = 0; variant < TableVariant.Count; variant++)
-                    Board(record.Language, variant).Add(KeyOf(record, variant), record);
-            }
+            ApplyLocked(records);
         }
         finally
         {
             _lock.ExitWriteLock();
+        }
+    }
+
+    private void ApplyLocked(IReadOnlyList<PlayerRecord> records)
+    {
+        foreach (var record in records)
+        {
+            if (_players.TryGetValue(record.NameKey, out var current))
+            {
+                if (current.Version > record.Version)
+                    continue;
+                RemoveFromBoards(current);
+            }
+            _players[record.NameKey] = record;
+            for (var variant = 0; variant < TableVariant.Count; variant++)
+                Board(record.Language, variant).Add(KeyOf(record, variant), record);
         }
     }
 
@@ -128,8 +152,9 @@ public sealed class MemoryRankIndex : IRankIndex
             Board(record.Language, variant).Remove(KeyOf(record, variant));
     }
 
-    private OrderStatisticTree<PlayerRecord> Board(int language, int variant) =>
-        _boards[language * TableVariant.Count + variant];
+    private OrderStatisticTree<PlayerRecord> Board(int language, int variant) => _boards[BoardIndex(language, variant)];
+
+    private static int BoardIndex(int language, int variant) => language * TableVariant.Count + variant;
 
     private static BoardKey KeyOf(PlayerRecord record, int variant) =>
         new(record.Values[variant], record.ReachedAt[variant], record.Id);

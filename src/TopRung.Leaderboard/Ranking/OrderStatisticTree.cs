@@ -24,6 +24,45 @@ public sealed class OrderStatisticTree<T>
 
     public int Count => _size[_root];
 
+    /// <summary>
+    /// Fills an empty tree from entries already in board order in O(N): the treap is built along its right spine
+    /// instead of by N inserts, which is what makes a start with millions of players quick.
+    /// </summary>
+    public void Load(IReadOnlyList<(BoardKey Key, T Item)> ordered)
+    {
+        if (Count != 0)
+            throw new InvalidOperationException("Load needs an empty tree.");
+        var capacity = ordered.Count + 1;
+        if (capacity > _keys.Length)
+        {
+            _keys = new BoardKey[capacity];
+            _items = new T?[capacity];
+            _left = new int[capacity];
+            _right = new int[capacity];
+            _size = new int[capacity];
+            _priority = new uint[capacity];
+        }
+        _free.Clear();
+        _allocated = 1;
+        var spine = new Stack<int>();
+        foreach (var (key, item) in ordered)
+        {
+            var node = Allocate(key, item);
+            var last = Nil;
+            while (spine.Count > 0 && _priority[spine.Peek()] < _priority[node])
+                last = spine.Pop();
+            _left[node] = last;
+            if (spine.Count > 0)
+                _right[spine.Peek()] = node;
+            spine.Push(node);
+        }
+        var root = Nil;
+        while (spine.Count > 0)
+            root = spine.Pop();
+        _root = root;
+        UpdateSizes(_root);
+    }
+
     public void Add(in BoardKey key, T item)
     {
         var node = Allocate(key, item);
@@ -137,6 +176,29 @@ public sealed class OrderStatisticTree<T>
         _left[node] = RemoveFirst(_left[node], out removed);
         Update(node);
         return node;
+    }
+
+    // Post-order without recursion: a degenerate input must not exhaust the stack.
+    private void UpdateSizes(int root)
+    {
+        if (root == Nil)
+            return;
+        var pending = new Stack<(int Node, bool ChildrenDone)>();
+        pending.Push((root, false));
+        while (pending.Count > 0)
+        {
+            var (node, childrenDone) = pending.Pop();
+            if (childrenDone)
+            {
+                Update(node);
+                continue;
+            }
+            pending.Push((node, true));
+            if (_left[node] != Nil)
+                pending.Push((_left[node], false));
+            if (_right[node] != Nil)
+                pending.Push((_right[node], false));
+        }
     }
 
     private int Leftmost(int node)

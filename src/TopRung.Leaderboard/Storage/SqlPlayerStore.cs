@@ -191,14 +191,22 @@ public abstract class SqlPlayerStore : IPlayerStore
         return new WriteOutcome(WriteStatus.Updated, next);
     }
 
-    private static PlayerRecord ReadRecord(DbDataReader reader) => new(
-        reader.GetInt64(0),
-        reader.GetString(1),
-        reader.GetString(2),
-        reader.GetInt32(4),
-        new Standing(reader.GetInt64(5), reader.GetInt64(7), reader.GetInt64(9)),
-        new Standing(reader.GetInt64(6), reader.GetInt64(8), reader.GetInt64(10)),
-        reader.GetInt64(11));
+    private static PlayerRecord ReadRecord(DbDataReader reader)
+    {
+        var name = reader.GetString(1);
+        var nameKey = reader.GetString(2);
+        // Most names are their own key; sharing the string saves memory in an index of millions.
+        if (nameKey == name)
+            nameKey = name;
+        return new PlayerRecord(
+            reader.GetInt64(0),
+            name,
+            nameKey,
+            reader.GetInt32(4),
+            new Standing(reader.GetInt64(5), reader.GetInt64(7), reader.GetInt64(9)),
+            new Standing(reader.GetInt64(6), reader.GetInt64(8), reader.GetInt64(10)),
+            reader.GetInt64(11));
+    }
 
     protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql)
     {

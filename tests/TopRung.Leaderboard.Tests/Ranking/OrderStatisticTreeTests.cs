@@ -42,6 +42,33 @@ public class OrderStatisticTreeTests
             Assert.Equal(i + 1, tree.RankOf(reference[i]));
     }
 
+    // A tree loaded in one step must behave like one built by inserts, also for the changes that follow.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3_000)]
+    public void A_loaded_tree_ranks_like_an_inserted_one_and_keeps_working(int count)
+    {
+        var random = new Random(count);
+        var keys = Enumerable.Range(0, count).Select(i => new BoardKey(random.Next(50), i, i)).ToList();
+        keys.Sort((a, b) => BoardKey.Before(a, b) ? -1 : BoardKey.Before(b, a) ? 1 : 0);
+        var tree = new OrderStatisticTree<string>();
+
+        tree.Load(keys.Select(k => (k, "p" + k.PlayerId)).ToList());
+
+        Assert.Equal(keys, tree.Top(int.MaxValue).Select(e => e.Key));
+        for (var i = 0; i < keys.Count; i++)
+            Assert.Equal(i + 1, tree.RankOf(keys[i]));
+        var added = new BoardKey(25, count + 1, count + 1);
+        tree.Add(added, "new");
+        if (count > 0)
+            Assert.True(tree.Remove(keys[count / 2]));
+        var expected = keys.Where((_, i) => count == 0 || i != count / 2).Append(added)
+            .OrderBy(k => k, Comparer<BoardKey>.Create((a, b) => BoardKey.Before(a, b) ? -1 : BoardKey.Before(b, a) ? 1 : 0)).ToList();
+        Assert.Equal(expected, tree.Top(int.MaxValue).Select(e => e.Key));
+        Assert.Equal(expected.IndexOf(added) + 1, tree.RankOf(added));
+    }
+
     [Fact]
     public void Order_is_value_then_first_to_reach_then_registration()
     {
