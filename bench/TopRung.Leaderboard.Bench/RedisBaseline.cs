@@ -73,7 +73,7 @@ public static class RedisBaseline
 
     private static (string, double, double) Benchmark(string host, string port, int clients, params string[] command)
     {
-        var start = new ProcessStartInfo("redis-benchmark", ["-h", host, "-p", port, "-c", clients.ToString(CultureInfo.InvariantCulture), "-n", "500000", "--csv", .. command])
+        var start = new ProcessStartInfo("redis-benchmark", ["-h", host, "-p", port, "-c", clients.ToString(CultureInfo.InvariantCulture), "-n", "1000000", "--threads", "4", "--csv", .. command])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,

@@ -16,7 +16,10 @@ public sealed class MemoryRankIndex : IRankIndex
     {
         _boards = new OrderStatisticTree<PlayerRecord>[TableVariant.LanguageCount * TableVariant.Count];
         for (var i = 0; i < _boards.Length; i++)
-            _boards[i] = new OrderStatisticTree<PlayerRecord>();
+        {
+            var variant = i % TableVariant.Count;
+            _boards[i] = new OrderStatisticTree<PlayerRecord>(record => KeyOf(record, variant));
+        }
     }
 
     public async Task<long> RebuildAsync(IAsyncEnumerable<PlayerRecord> players, CancellationToken cancellationToken)
@@ -35,19 +38,23 @@ public sealed class MemoryRankIndex : IRankIndex
             _players.EnsureCapacity(all.Count);
             foreach (var player in all)
                 _players[player.NameKey] = player;
-            var byBoard = new List<(BoardKey, PlayerRecord)>[_boards.Length];
+            var byBoard = new List<PlayerRecord>[_boards.Length];
             for (var i = 0; i < byBoard.Length; i++)
                 byBoard[i] = [];
             foreach (var player in _players.Values)
             {
                 for (var variant = 0; variant < TableVariant.Count; variant++)
-                    byBoard[BoardIndex(player.Language, variant)].Add((KeyOf(player, variant), player));
+                    byBoard[BoardIndex(player.Language, variant)].Add(player);
             }
             Parallel.For(0, _boards.Length, new ParallelOptions { CancellationToken = cancellationToken }, board =>
             {
+                var variant = board % TableVariant.Count;
                 var entries = byBoard[board];
-                entries.Sort(static (a, b) => BoardKey.Before(a.Item1, b.Item1) ? -1 : BoardKey.Before(b.Item1, a.Item1) ? 1 : 0);
-                _boards[board].Load(entries);
+                var keys = entries.ConvertAll(player => KeyOf(player, variant)).ToArray();
+                var ordered = entries.ToArray();
+                Array.Sort(keys, ordered, Comparer<BoardKey>.Create(static (a, b) => BoardKey.Before(a, b) ? -1 : BoardKey.Before(b, a) ? 1 : 0));
+                byBoard[board] = [];
+                _boards[board].Load(ordered);
             });
             return _players.Count;
         }
@@ -80,7 +87,7 @@ public sealed class MemoryRankIndex : IRankIndex
 
     public Task<IReadOnlyList<RankedRow>> TopAsync(int language, int variant, int count)
     {
-        List<(BoardKey Key, PlayerRecord Item)> top;
+        List<PlayerRecord> top;
         _lock.EnterReadLock();
         try
         {
@@ -90,7 +97,7 @@ public sealed class MemoryRankIndex : IRankIndex
         {
             _lock.ExitReadLock();
         }
-        IReadOnlyList<RankedRow> rows = top.ConvertAll(entry => new RankedRow(entry.Item.Name, entry.Item.Values));
+        IReadOnlyList<RankedRow> rows = top.ConvertAll(player => new RankedRow(player.Name, player.Values));
         return Task.FromResult(rows);
     }
 
@@ -101,7 +108,7 @@ public sealed class MemoryRankIndex : IRankIndex
         {
             if (!_players.TryGetValue(nameKey, out var player) || player.Language != language)
                 return Task.FromResult(0L);
-            return Task.FromResult((long)Board(language, variant).RankOf(KeyOf(player, variant)));
+            return Task.FromResult((long)Board(language, variant).RankOf(player));
         }
         finally
         {
@@ -142,14 +149,14 @@ public sealed class MemoryRankIndex : IRankIndex
             }
             _players[record.NameKey] = record;
             for (var variant = 0; variant < TableVariant.Count; variant++)
-                Board(record.Language, variant).Add(KeyOf(record, variant), record);
+                Board(record.Language, variant).Add(record);
         }
     }
 
     private void RemoveFromBoards(PlayerRecord record)
     {
         for (var variant = 0; variant < TableVariant.Count; variant++)
-            Board(record.Language, variant).Remove(KeyOf(record, variant));
+            Board(record.Language, variant).Remove(record);
     }
 
     private OrderStatisticTree<PlayerRecord> Board(int language, int variant) => _boards[BoardIndex(language, variant)];

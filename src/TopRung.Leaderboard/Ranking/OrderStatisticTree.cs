@@ -1,17 +1,17 @@
 namespace TopRung.Leaderboard.Ranking;
 
 /// <summary>
-/// A treap whose nodes count their subtrees, so that the rank of a key and the first rows are found in
-/// O(log N). Nodes live in parallel arrays rather than objects: a million entries cost a few dozen megabytes and
-/// give the garbage collector nothing to trace. Not thread-safe; the owner locks.
+/// A treap whose nodes count their subtrees, so that the rank of an entry and the first rows are found in
+/// O(log N). Nodes live in parallel arrays rather than objects, and a node keeps only a reference to its entry,
+/// whose key it reads through the selector: a million entries cost about 24 MB and give the garbage collector
+/// nothing to trace but the references. Not thread-safe; the owner locks.
 /// </summary>
-/// <typeparam name="T">What a node carries besides its key (the row's display data).</typeparam>
-public sealed class OrderStatisticTree<T>
+/// <typeparam name="T">An entry; its key must not change while it is in the tree.</typeparam>
+public sealed class OrderStatisticTree<T>(Func<T, BoardKey> keyOf)
     where T : class
 {
     private const int Nil = 0;
 
-    private BoardKey[] _keys = new BoardKey[16];
     private T?[] _items = new T?[16];
     private int[] _left = new int[16];
     private int[] _right = new int[16];
@@ -28,14 +28,13 @@ public sealed class OrderStatisticTree<T>
     /// Fills an empty tree from entries already in board order in O(N): the treap is built along its right spine
     /// instead of by N inserts, which is what makes a start with millions of players quick.
     /// </summary>
-    public void Load(IReadOnlyList<(BoardKey Key, T Item)> ordered)
+    public void Load(IReadOnlyList<T> ordered)
     {
         if (Count != 0)
             throw new InvalidOperationException("Load needs an empty tree.");
         var capacity = ordered.Count + 1;
-        if (capacity > _keys.Length)
+        if (capacity > _items.Length)
         {
-            _keys = new BoardKey[capacity];
             _items = new T?[capacity];
             _left = new int[capacity];
             _right = new int[capacity];
@@ -45,9 +44,9 @@ public sealed class OrderStatisticTree<T>
         _free.Clear();
         _allocated = 1;
         var spine = new Stack<int>();
-        foreach (var (key, item) in ordered)
+        foreach (var item in ordered)
         {
-            var node = Allocate(key, item);
+            var node = Allocate(item);
             var last = Nil;
             while (spine.Count > 0 && _priority[spine.Peek()] < _priority[node])
                 last = spine.Pop();
@@ -63,18 +62,19 @@ public sealed class OrderStatisticTree<T>
         UpdateSizes(_root);
     }
 
-    public void Add(in BoardKey key, T item)
+    public void Add(T item)
     {
-        var node = Allocate(key, item);
-        var (less, rest) = Split(_root, key);
+        var node = Allocate(item);
+        var (less, rest) = Split(_root, keyOf(item));
         _root = Merge(Merge(less, node), rest);
     }
 
-    /// <summary>Removes the entry with exactly this key; returns false when there is none.</summary>
-    public bool Remove(in BoardKey key)
+    /// <summary>Removes the entry whose key equals this entry's key; returns false when there is none.</summary>
+    public bool Remove(T item)
     {
+        var key = keyOf(item);
         var (less, rest) = Split(_root, key);
-        if (rest == Nil || _keys[Leftmost(rest)] != key)
+        if (rest == Nil || KeyAt(Leftmost(rest)) != key)
         {
             _root = Merge(less, rest);
             return false;
@@ -85,14 +85,15 @@ public sealed class OrderStatisticTree<T>
         return true;
     }
 
-    /// <summary>The 1-based position of <paramref name="key"/>, or 0 when it is not in the tree.</summary>
-    public int RankOf(in BoardKey key)
+    /// <summary>The 1-based position of the entry with this entry's key, or 0 when there is none.</summary>
+    public int RankOf(T item)
     {
+        var key = keyOf(item);
         var before = 0;
         var node = _root;
         while (node != Nil)
         {
-            ref readonly var nodeKey = ref _keys[node];
+            var nodeKey = KeyAt(node);
             if (nodeKey == key)
                 return before + _size[_left[node]] + 1;
             if (BoardKey.Before(nodeKey, key))
@@ -109,9 +110,9 @@ public sealed class OrderStatisticTree<T>
     }
 
     /// <summary>Copies up to <paramref name="count"/> entries from the top, best first.</summary>
-    public List<(BoardKey Key, T Item)> Top(int count)
+    public List<T> Top(int count)
     {
-        var result = new List<(BoardKey, T)>(Math.Min(count, Count));
+        var result = new List<T>(Math.Min(count, Count));
         var path = new Stack<int>();
         var node = _root;
         while (result.Count < count && (node != Nil || path.Count > 0))
@@ -122,7 +123,7 @@ public sealed class OrderStatisticTree<T>
                 node = _left[node];
             }
             node = path.Pop();
-            result.Add((_keys[node], _items[node]!));
+            result.Add(_items[node]!);
             node = _right[node];
         }
         return result;
@@ -133,7 +134,7 @@ public sealed class OrderStatisticTree<T>
     {
         if (node == Nil)
             return (Nil, Nil);
-        if (BoardKey.Before(_keys[node], key))
+        if (BoardKey.Before(KeyAt(node), key))
         {
             var (less, rest) = Split(_right[node], key);
             _right[node] = less;
@@ -210,15 +211,16 @@ public sealed class OrderStatisticTree<T>
 
     private void Update(int node) => _size[node] = _size[_left[node]] + _size[_right[node]] + 1;
 
-    private int Allocate(in BoardKey key, T item)
+    private BoardKey KeyAt(int node) => keyOf(_items[node]!);
+
+    private int Allocate(T item)
     {
         if (!_free.TryPop(out var node))
         {
-            if (_allocated == _keys.Length)
+            if (_allocated == _items.Length)
                 Grow();
             node = _allocated++;
         }
-        _keys[node] = key;
         _items[node] = item;
         _left[node] = Nil;
         _right[node] = Nil;
@@ -235,8 +237,7 @@ public sealed class OrderStatisticTree<T>
 
     private void Grow()
     {
-        var length = _keys.Length * 2;
-        Array.Resize(ref _keys, length);
+        var length = _items.Length * 2;
         Array.Resize(ref _items, length);
         Array.Resize(ref _left, length);
         Array.Resize(ref _right, length);
