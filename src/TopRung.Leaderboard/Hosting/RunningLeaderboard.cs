@@ -1,3 +1,4 @@
+using TopRung.Leaderboard.Players;
 using TopRung.Leaderboard.Ranking;
 using TopRung.Leaderboard.Storage;
 using TopRung.Leaderboard.Writing;
@@ -34,6 +35,18 @@ public sealed class RunningLeaderboard : IAsyncDisposable
 
     /// <summary>The address the game's client appends script names to: the first address and the base path.</summary>
     public Uri ScriptBase => new(Address, BasePath);
+
+    /// <summary>
+    /// Removes a player (compared by name as registrations are) from the store and from every board at once;
+    /// returns false when no player has that name.
+    /// </summary>
+    public async Task<bool> RemovePlayerAsync(string name, CancellationToken cancellationToken = default)
+    {
+        var outcome = await _writes.SubmitAsync(new RemovalRequest(NameKey.Of(name)), cancellationToken);
+        if (outcome.Status == WriteStatus.Failed)
+            throw new InvalidOperationException("The store is unavailable; the player was not removed.");
+        return outcome.Status == WriteStatus.Removed;
+    }
 
     /// <summary>Completes when the host is asked to shut down (Ctrl+C, SIGTERM) or stopped.</summary>
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();

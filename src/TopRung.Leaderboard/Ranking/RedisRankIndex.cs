@@ -11,7 +11,8 @@ namespace TopRung.Leaderboard.Ranking;
 /// </summary>
 public sealed class RedisRankIndex : IRankIndex
 {
-    private const int RebuildWindow = 2000;
+    private const int ChunkSize = 500;
+    private const int ChunksInFlight = 4;
 
     private readonly ConnectionMultiplexer _connection;
     private readonly IDatabase _database;
@@ -35,22 +36,30 @@ public sealed class RedisRankIndex : IRankIndex
     public async Task<long> RebuildAsync(IAsyncEnumerable<PlayerRecord> players, CancellationToken cancellationToken)
     {
         long count = 0;
-        var inFlight = new List<Task>(RebuildWindow);
+        var chunk = new List<PlayerRecord>(ChunkSize);
+        var inFlight = new List<Task>(ChunksInFlight);
         await foreach (var player in players.WithCancellation(cancellationToken))
         {
-            inFlight.Add(ApplyOneAsync(player));
+            chunk.Add(player);
             count++;
-            if (inFlight.Count == RebuildWindow)
+            if (chunk.Count < ChunkSize)
+                continue;
+            inFlight.Add(ApplyChunkAsync(chunk));
+            chunk = new List<PlayerRecord>(ChunkSize);
+            if (inFlight.Count == ChunksInFlight)
             {
                 await Task.WhenAll(inFlight);
                 inFlight.Clear();
             }
         }
+        if (chunk.Count > 0)
+            inFlight.Add(ApplyChunkAsync(chunk));
         await Task.WhenAll(inFlight);
         return count;
     }
 
-    public Task ApplyAsync(IReadOnlyList<PlayerRecord> records) => Task.WhenAll(records.Select(ApplyOneAsync));
+    public Task ApplyAsync(IReadOnlyList<PlayerRecord> records) =>
+        Task.WhenAll(records.Chunk(ChunkSize).Select(ApplyChunkAsync));
 
     public Task RemoveAsync(PlayerRecord record) =>
         _database.ScriptEvaluateAsync(RedisScripts.Remove, [RedisMembers.Player(_prefix, record.NameKey)], [_prefix]);
@@ -79,19 +88,25 @@ public sealed class RedisRankIndex : IRankIndex
 
     public async ValueTask DisposeAsync() => await _connection.CloseAsync();
 
-    private Task ApplyOneAsync(PlayerRecord record) =>
-        _database.ScriptEvaluateAsync(
-            RedisScripts.Apply,
-            [RedisMembers.Player(_prefix, record.NameKey)],
-            [
-                _prefix,
-                record.Version,
-                record.Language,
-                RedisMembers.Member(record, TableVariant.Money),
-                record.Values.Money,
-                RedisMembers.Member(record, TableVariant.Win),
-                record.Values.Win,
-                RedisMembers.Member(record, TableVariant.Time),
-                record.Values.Time,
-            ]);
+    // One script call applies a whole chunk: at a million players the round trips, not Redis, are the cost.
+    private Task ApplyChunkAsync(IReadOnlyList<PlayerRecord> records)
+    {
+        var keys = new RedisKey[records.Count];
+        var values = new RedisValue[1 + records.Count * 8];
+        values[0] = _prefix;
+        for (var i = 0; i < records.Count; i++)
+        {
+            var record = records[i];
+            keys[i] = RedisMembers.Player(_prefix, record.NameKey);
+            var at = 1 + i * 8;
+            values[at] = record.Version;
+            values[at + 1] = record.Language;
+            for (var variant = 0; variant < TableVariant.Count; variant++)
+            {
+                values[at + 2 + 2 * variant] = RedisMembers.Member(record, variant);
+                values[at + 3 + 2 * variant] = record.Values[variant];
+            }
+        }
+        return _database.ScriptEvaluateAsync(RedisScripts.Apply, keys, values);
+    }
 }

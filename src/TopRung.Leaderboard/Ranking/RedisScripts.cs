@@ -6,22 +6,29 @@ namespace TopRung.Leaderboard.Ranking;
 /// </summary>
 internal static class RedisScripts
 {
-    // KEYS[1] player hash. ARGV: prefix, version, language, then member and score of variants 0, 1, 2.
+    // KEYS: the players' hashes. ARGV[1]: prefix; then for each key, in order: version, language, and member and
+    // score of variants 0, 1, 2. Answers how many players changed.
     public const string Apply = """
-        local version = tonumber(ARGV[2])
-        local current = redis.call('HGET', KEYS[1], 'version')
-        if current and tonumber(current) >= version then return 0 end
-        local oldLanguage = redis.call('HGET', KEYS[1], 'language')
-        if oldLanguage then
-          for v = 0, 2 do
-            redis.call('ZREM', ARGV[1] .. 'board:' .. oldLanguage .. ':' .. v, redis.call('HGET', KEYS[1], 'm' .. v))
+        local applied = 0
+        for i = 1, #KEYS do
+          local at = 2 + (i - 1) * 8
+          local current = redis.call('HGET', KEYS[i], 'version')
+          if not current or tonumber(current) < tonumber(ARGV[at]) then
+            local oldLanguage = redis.call('HGET', KEYS[i], 'language')
+            if oldLanguage then
+              for v = 0, 2 do
+                redis.call('ZREM', ARGV[1] .. 'board:' .. oldLanguage .. ':' .. v, redis.call('HGET', KEYS[i], 'm' .. v))
+              end
+            end
+            for v = 0, 2 do
+              redis.call('ZADD', ARGV[1] .. 'board:' .. ARGV[at + 1] .. ':' .. v, ARGV[at + 3 + 2 * v], ARGV[at + 2 + 2 * v])
+            end
+            redis.call('HSET', KEYS[i], 'version', ARGV[at], 'language', ARGV[at + 1],
+              'm0', ARGV[at + 2], 'm1', ARGV[at + 4], 'm2', ARGV[at + 6])
+            applied = applied + 1
           end
         end
-        for v = 0, 2 do
-          redis.call('ZADD', ARGV[1] .. 'board:' .. ARGV[3] .. ':' .. v, ARGV[5 + 2 * v], ARGV[4 + 2 * v])
-        end
-        redis.call('HSET', KEYS[1], 'version', ARGV[2], 'language', ARGV[3], 'm0', ARGV[4], 'm1', ARGV[6], 'm2', ARGV[8])
-        return 1
+        return applied
         """;
 
     // KEYS[1] player hash. ARGV: prefix, language, variant. Answers the 1-based rank or 0.

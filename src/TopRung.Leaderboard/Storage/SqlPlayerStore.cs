@@ -93,10 +93,10 @@ public abstract class SqlPlayerStore : IPlayerStore
     public async Task<PlayerRecord?> RemoveAsync(string nameKey, CancellationToken cancellationToken)
     {
         await using var connection = await OpenAsync(cancellationToken);
-        await using var command = Command(connection, null, $"DELETE FROM players WHERE name_key = @key RETURNING {Columns}");
-        AddParameter(command, "@key", nameKey);
-        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
-        return await reader.ReadAsync(cancellationToken) ? ReadRecord(reader) : null;
+        await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
+        var outcome = await RemoveAsync(connection, transaction, nameKey, cancellationToken);
+        await transaction.CommitAsync(cancellationToken);
+        return outcome.Record;
     }
 
     public virtual async ValueTask DisposeAsync()
@@ -120,6 +120,7 @@ public abstract class SqlPlayerStore : IPlayerStore
                 {
                     RegistrationRequest registration => await RegisterAsync(connection, transaction, registration, cancellationToken),
                     UploadRequest upload => await UploadAsync(connection, transaction, upload, cancellationToken),
+                    RemovalRequest removal => await RemoveAsync(connection, transaction, removal.NameKey, cancellationToken),
                     _ => WriteOutcome.Failed,
                 });
             }
@@ -189,6 +190,16 @@ public abstract class SqlPlayerStore : IPlayerStore
         AddParameter(update, "@id", next.Id);
         await update.ExecuteNonQueryAsync(cancellationToken);
         return new WriteOutcome(WriteStatus.Updated, next);
+    }
+
+    private static async Task<WriteOutcome> RemoveAsync(DbConnection connection, DbTransaction transaction, string nameKey, CancellationToken cancellationToken)
+    {
+        await using var command = Command(connection, transaction, $"DELETE FROM players WHERE name_key = @key RETURNING {Columns}");
+        AddParameter(command, "@key", nameKey);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+        return await reader.ReadAsync(cancellationToken)
+            ? new WriteOutcome(WriteStatus.Removed, ReadRecord(reader))
+            : new WriteOutcome(WriteStatus.UnknownPlayer);
     }
 
     private static PlayerRecord ReadRecord(DbDataReader reader)

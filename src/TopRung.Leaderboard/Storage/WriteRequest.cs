@@ -11,3 +11,6 @@ public sealed record RegistrationRequest(string Name, string NameKey, byte[] Tok
 
 /// <summary>An upload; the token is checked against the stored hash inside the write's transaction.</summary>
 public sealed record UploadRequest(string NameKey, string? Token, int Language, Standing Values) : WriteRequest;
+
+/// <summary>An operator's removal of a player, queued with the other writes so that no upload can outlive it.</summary>
+public sealed record RemovalRequest(string NameKey) : WriteRequest;

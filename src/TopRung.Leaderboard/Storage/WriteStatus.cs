@@ -8,5 +8,6 @@ public enum WriteStatus
     Unchanged,
     UnknownPlayer,
     WrongToken,
+    Removed,
     Failed,
 }

@@ -1,4 +1,5 @@
 using System.Threading.Channels;
+using TopRung.Leaderboard.Players;
 using TopRung.Leaderboard.Ranking;
 using TopRung.Leaderboard.Storage;
 
@@ -83,20 +84,41 @@ public sealed class WriteQueue : IAsyncDisposable
         return Enumerable.Repeat(WriteOutcome.Failed, batch.Count).ToArray();
     }
 
+    // Outcomes reach the index in commit order, so a removal is never undone by an upload committed before it.
     private async Task PublishAsync(IReadOnlyList<WriteOutcome> outcomes)
     {
-        var changed = outcomes.Where(o => o.Changed && o.Record is not null).Select(o => o.Record!).ToList();
-        if (changed.Count == 0)
-            return;
+        var changed = new List<PlayerRecord>();
         try
         {
-            await _index.ApplyAsync(changed);
+            foreach (var outcome in outcomes)
+            {
+                if (outcome.Record is null)
+                    continue;
+                if (outcome.Changed)
+                {
+                    changed.Add(outcome.Record);
+                }
+                else if (outcome.Status == WriteStatus.Removed)
+                {
+                    await FlushAsync(changed);
+                    await _index.RemoveAsync(outcome.Record);
+                }
+            }
+            await FlushAsync(changed);
         }
         catch (Exception exception)
         {
             // The writes are committed, so they are answered; the next start rebuilds the index from the store.
-            _logger.LogError(exception, "The rank index missed {Count} committed writes", changed.Count);
+            _logger.LogError(exception, "The rank index missed committed writes of a batch of {Count}", outcomes.Count);
         }
+    }
+
+    private async Task FlushAsync(List<PlayerRecord> changed)
+    {
+        if (changed.Count == 0)
+            return;
+        await _index.ApplyAsync(changed.ToArray());
+        changed.Clear();
     }
 
     private sealed record Pending(WriteRequest Request, TaskCompletionSource<WriteOutcome> Done);
