@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using TopRung.Leaderboard.Protocol;
@@ -39,6 +38,7 @@ public static class LeaderboardHost
         var app = builder.Build();
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("TopRung.Leaderboard");
 
+        var stopping = new CancellationTokenSource();
         IPlayerStore? store = null;
         IRankIndex? index = null;
         WriteQueue? writes = null;
@@ -49,11 +49,7 @@ public static class LeaderboardHost
             index = options.Redis is null
                 ? new MemoryRankIndex()
                 : await RedisRankIndex.ConnectAsync(options.Redis, options.RedisPrefix);
-            var clock = Stopwatch.StartNew();
-            var players = await index.RebuildAsync(store.ReadAllAsync(cancellationToken), cancellationToken);
-            logger.LogInformation(
-                "Loaded {Players} players from {Store} into the {Index} index in {Milliseconds} ms",
-                players, store.Description, options.Redis is null ? "memory" : "Redis", clock.ElapsedMilliseconds);
+            var loading = await IndexLoader.LoadAsync(index, store, logger, cancellationToken, stopping.Token);
             writes = new WriteQueue(store, index, logger);
             var service = new LeaderboardService(
                 writes, index, options.BadWords, new VersionPolicy(options.MinVersionAndroid, options.MinVersionIos), logger);
@@ -62,7 +58,7 @@ public static class LeaderboardHost
             await app.StartAsync(cancellationToken);
             var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.ToArray() ?? [];
             logger.LogInformation("Listening on {Addresses}, scripts under {BasePath}", string.Join(", ", addresses), basePath);
-            return new RunningLeaderboard(app, store, index, writes, addresses, basePath);
+            return new RunningLeaderboard(app, store, index, writes, addresses, basePath, stopping, loading);
         }
         catch
         {
@@ -73,6 +69,7 @@ public static class LeaderboardHost
             if (store is not null)
                 await store.DisposeAsync();
             await app.DisposeAsync();
+            stopping.Dispose();
             throw;
         }
     }

@@ -12,10 +12,16 @@ public sealed class RunningLeaderboard : IAsyncDisposable
     private readonly IPlayerStore _store;
     private readonly IRankIndex _index;
     private readonly WriteQueue _writes;
+    private readonly CancellationTokenSource _stopping;
+    private readonly Task _loading;
     private int _stopped;
 
-    internal RunningLeaderboard(WebApplication app, IPlayerStore store, IRankIndex index, WriteQueue writes, IReadOnlyList<string> addresses, string basePath)
+    internal RunningLeaderboard(
+        WebApplication app, IPlayerStore store, IRankIndex index, WriteQueue writes, IReadOnlyList<string> addresses, string basePath,
+        CancellationTokenSource stopping, Task loading)
     {
+        _stopping = stopping;
+        _loading = loading;
         _app = app;
         _store = store;
         _index = index;
@@ -56,10 +62,13 @@ public sealed class RunningLeaderboard : IAsyncDisposable
     {
         if (Interlocked.Exchange(ref _stopped, 1) != 0)
             return;
+        await _stopping.CancelAsync();
+        await _loading;
         await _app.StopAsync(cancellationToken);
         await _writes.DisposeAsync();
         await _index.DisposeAsync();
         await _store.DisposeAsync();
+        _stopping.Dispose();
     }
 
     public async ValueTask DisposeAsync()

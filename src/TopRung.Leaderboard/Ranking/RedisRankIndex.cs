@@ -62,7 +62,12 @@ public sealed class RedisRankIndex : IRankIndex
         Task.WhenAll(records.Chunk(ChunkSize).Select(ApplyChunkAsync));
 
     public Task RemoveAsync(PlayerRecord record) =>
-        _database.ScriptEvaluateAsync(RedisScripts.Remove, [RedisMembers.Player(_prefix, record.NameKey)], [_prefix]);
+        _database.ScriptEvaluateAsync(RedisScripts.Remove, [RedisMembers.Player(_prefix, record.NameKey)], [_prefix, record.Version]);
+
+    /// <summary>True once some node has loaded every stored player; Redis without persistence loses the mark on restart.</summary>
+    public Task<bool> IsLoadedAsync() => _database.KeyExistsAsync(_prefix + "loaded");
+
+    public Task MarkLoadedAsync() => _database.StringSetAsync(_prefix + "loaded", "1");
 
     public async Task<IReadOnlyList<RankedRow>> TopAsync(int language, int variant, int count)
     {

@@ -41,14 +41,17 @@ internal static class RedisScripts
         return rank + 1
         """;
 
-    // KEYS[1] player hash. ARGV: prefix.
+    // KEYS[1] player hash. ARGV: prefix, version of the removed record. The hash stays as a tombstone holding that
+    // version, so that a node still re-applying an older snapshot of the store cannot bring the player back.
     public const string Remove = """
         local language = redis.call('HGET', KEYS[1], 'language')
-        if not language then return 0 end
-        for v = 0, 2 do
-          redis.call('ZREM', ARGV[1] .. 'board:' .. language .. ':' .. v, redis.call('HGET', KEYS[1], 'm' .. v))
+        if language then
+          for v = 0, 2 do
+            redis.call('ZREM', ARGV[1] .. 'board:' .. language .. ':' .. v, redis.call('HGET', KEYS[1], 'm' .. v))
+          end
         end
         redis.call('DEL', KEYS[1])
-        return 1
+        redis.call('HSET', KEYS[1], 'version', ARGV[2])
+        return language and 1 or 0
         """;
 }

@@ -90,4 +90,48 @@ public class ScaleOutTests
         Assert.Equal(20, row.Values.Money);
         Assert.Equal(1, await index.RankAsync("racer", 0, 0));
     }
+
+    [PostgresAndRedisFact]
+    public async Task A_removed_player_stays_removed_when_an_older_snapshot_is_applied()
+    {
+        await using var index = await RedisRankIndex.ConnectAsync(TestServices.Redis!, $"test:{Guid.NewGuid():N}:");
+        var record = new PlayerRecord(3, "Ghost", "ghost", 0, new Standing(10, 0, 0), new Standing(4, 4, 4), Version: 4);
+        await index.ApplyAsync([record]);
+
+        await index.RemoveAsync(record);
+        await index.ApplyAsync([record]);
+
+        Assert.Empty(await index.TopAsync(0, 0, 100));
+        Assert.Equal(0, await index.RankAsync("ghost", 0, 0));
+        await index.ApplyAsync([record with { Id = 4, Version = 9, ReachedAt = new Standing(9, 9, 9) }]);
+        Assert.Equal(1, await index.RankAsync("ghost", 0, 0));
+    }
+
+    // A node that committed a write and died before publishing it leaves Redis behind the store; the next node
+    // to start serves at once and repairs that in the background.
+    [PostgresAndRedisFact]
+    public async Task A_start_on_a_loaded_Redis_repairs_a_missed_write_in_the_background()
+    {
+        await using var database = await PostgresDatabase.CreateAsync();
+        var prefix = $"test:{Guid.NewGuid():N}:";
+        var options = ScaleOutOptions(database.ConnectionString, prefix);
+        await using (var first = await TestServer.StartAsync(options))
+        {
+            await first.Client.RegisterAsync("Present", money: 5);
+            await first.Client.RegisterAsync("Missed", money: 9);
+        }
+        await using (var index = await RedisRankIndex.ConnectAsync(TestServices.Redis!, prefix))
+        {
+            Assert.True(await index.IsLoadedAsync());
+            var missed = new PlayerRecord(0, "Missed", "missed", 0, default, default, Version: 0);
+            await index.RemoveAsync(missed);
+        }
+
+        await using var second = await TestServer.StartAsync(options);
+
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while ((await second.Client.TopAsync(0)).Count < 2 && DateTime.UtcNow < deadline)
+            await Task.Delay(50);
+        Assert.Equal(["Missed", "Present"], (await second.Client.TopAsync(0)).Select(r => r.UserName));
+    }
 }
