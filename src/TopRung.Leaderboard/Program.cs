@@ -1,6 +1,6 @@
 using TopRung.Leaderboard.Hosting;
 
-var commandLine = CommandLine.Parse(args);
+var commandLine = CommandLine.Parse(args, Environment.GetEnvironmentVariable(CommandLine.AdminKeyVariable));
 if (commandLine.Error is not null)
 {
     Console.Error.WriteLine($"error: {commandLine.Error}");
@@ -16,7 +16,9 @@ try
             Console.WriteLine(CommandLine.Usage);
             return 0;
         case CommandLine.RemovePlayer:
-            var (removed, message) = await AdminCommands.RemovePlayerAsync(commandLine.Options, commandLine.PlayerName!, CancellationToken.None);
+            var (removed, message) = commandLine.Server is null
+                ? await AdminCommands.RemovePlayerAsync(commandLine.Options, commandLine.PlayerName!, CancellationToken.None)
+                : await AdminCommands.RemovePlayerOnServerAsync(commandLine.Server, commandLine.Options.AdminKey, commandLine.PlayerName!, CancellationToken.None);
             Console.WriteLine(message);
             return removed ? 0 : 1;
         default:

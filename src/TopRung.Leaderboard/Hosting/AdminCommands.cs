@@ -25,4 +25,24 @@ public static class AdminCommands
         }
         return (true, $"Removed player \"{removed.Name}\" (id {removed.Id}) from {store.Description}.");
     }
+
+    /// <summary>Asks a running node to remove the player, so that its boards in memory change at once.</summary>
+    public static async Task<(bool Removed, string Message)> RemovePlayerOnServerAsync(string server, string? adminKey, string name, CancellationToken cancellationToken)
+    {
+        using var http = new HttpClient { BaseAddress = new Uri(server), Timeout = TimeSpan.FromSeconds(30) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, AdminEndpoint.Path)
+        {
+            Content = new FormUrlEncodedContent([KeyValuePair.Create("Name", name)]),
+        };
+        request.Headers.Add(AdminEndpoint.KeyHeader, adminKey ?? "");
+        using var response = await http.SendAsync(request, cancellationToken);
+        var text = await response.Content.ReadAsStringAsync(cancellationToken);
+        return response.StatusCode switch
+        {
+            System.Net.HttpStatusCode.OK when text == "removed" => (true, $"Removed player \"{name}\" on {server}."),
+            System.Net.HttpStatusCode.OK => (false, $"No player is named \"{name}\" on {server}."),
+            System.Net.HttpStatusCode.NotFound => (false, $"{server} has no admin endpoint: start it with --admin-key or {CommandLine.AdminKeyVariable}."),
+            _ => (false, $"{server} refused: {(int)response.StatusCode} {text}"),
+        };
+    }
 }

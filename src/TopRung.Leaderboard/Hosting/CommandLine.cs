@@ -5,10 +5,13 @@ namespace TopRung.Leaderboard.Hosting;
 
 /// <summary>
 /// The parsed command line: "serve" (the default) or "remove-player", with "--name value" or "--name=value"
-/// options. A bad command line is an error text, never an exception.
+/// options. A bad command line is an error text, never an exception. The admin key may also come from the
+/// environment variable TOPRUNG_ADMIN_KEY, which keeps it out of the process list.
 /// </summary>
-public sealed record CommandLine(string Command, LeaderboardOptions Options, string? PlayerName, string? Error)
+public sealed record CommandLine(string Command, LeaderboardOptions Options, string? PlayerName, string? Server, string? Error)
 {
+    public const string AdminKeyVariable = "TOPRUNG_ADMIN_KEY";
+
     public const string Serve = "serve";
     public const string RemovePlayer = "remove-player";
     public const string Help = "help";
@@ -17,6 +20,7 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
         Usage:
           TopRung.Leaderboard [serve] [options]
           TopRung.Leaderboard remove-player --name NAME [--database ...] [--redis ...]
+          TopRung.Leaderboard remove-player --name NAME --server http://127.0.0.1:5080 [--admin-key KEY]
 
         Options:
           --urls URLS                      addresses to listen on, ';'-separated (http://127.0.0.1:5080)
@@ -34,13 +38,16 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
           --max-request-bytes N            largest request body (4096)
           --log-level LEVEL                Trace, Debug, Information, Warning, Error (Information)
           --log-json                       one JSON object per log line
+          --admin-key KEY                  enables POST /admin/remove-player from this machine (or TOPRUNG_ADMIN_KEY)
+          --server URL                     remove-player: ask this running node instead of opening the store
         """;
 
-    public static CommandLine Parse(IReadOnlyList<string> args)
+    public static CommandLine Parse(IReadOnlyList<string> args, string? adminKeyFromEnvironment = null)
     {
-        var options = new LeaderboardOptions();
+        var options = new LeaderboardOptions { AdminKey = string.IsNullOrEmpty(adminKeyFromEnvironment) ? null : adminKeyFromEnvironment };
         var command = Serve;
         string? name = null;
+        string? server = null;
         var badWords = new List<string>();
         var start = 0;
         if (args.Count > 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
@@ -54,7 +61,7 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
         {
             var arg = args[i];
             if (arg is "--help" or "-h")
-                return new CommandLine(Help, options, null, null);
+                return new CommandLine(Help, options, null, null, null);
             if (arg == "--log-json")
             {
                 options.JsonLogs = true;
@@ -77,19 +84,21 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
                     return Fail($"--{key} needs a value");
                 value = args[++i];
             }
-            var error = Apply(options, key, value, badWords, ref name);
+            var error = Apply(options, key, value, badWords, ref name, ref server);
             if (error is not null)
                 return Fail(error);
         }
         options.BadWords = new BadWordList(badWords);
         if (command == RemovePlayer && string.IsNullOrEmpty(name))
             return Fail("remove-player needs --name");
-        return new CommandLine(command, options, name, null);
+        if (server is not null && (command != RemovePlayer || !Uri.TryCreate(server, UriKind.Absolute, out _)))
+            return Fail("--server takes the address of a running node and belongs to remove-player");
+        return new CommandLine(command, options, name, server, null);
 
-        CommandLine Fail(string error) => new(command, options, null, error);
+        CommandLine Fail(string error) => new(command, options, null, null, error);
     }
 
-    private static string? Apply(LeaderboardOptions options, string key, string value, List<string> badWords, ref string? name)
+    private static string? Apply(LeaderboardOptions options, string key, string value, List<string> badWords, ref string? name, ref string? server)
     {
         switch (key)
         {
@@ -99,6 +108,8 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
             case "redis-prefix": options.RedisPrefix = value; return null;
             case "base-path": options.BasePath = value; return null;
             case "name": name = value; return null;
+            case "server": server = value; return null;
+            case "admin-key": options.AdminKey = value; return Required(key, value);
             case "min-version-android": return Number(key, value, 0, int.MaxValue, v => options.MinVersionAndroid = v);
             case "min-version-ios": return Number(key, value, 0, int.MaxValue, v => options.MinVersionIos = v);
             case "reads-per-second": return Number(key, value, 0, 1_000_000, v => options.ReadsPerSecond = (int)v);

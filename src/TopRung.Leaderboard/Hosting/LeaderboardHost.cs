@@ -55,10 +55,12 @@ public static class LeaderboardHost
                 writes, index, options.BadWords, new VersionPolicy(options.MinVersionAndroid, options.MinVersionIos), logger);
             app.UseRateLimiter();
             Endpoints.Map(app, service, basePath, options.MaxRequestBytes);
+            if (!string.IsNullOrEmpty(options.AdminKey))
+                AdminEndpoint.Map(app, service, options.AdminKey, options.MaxRequestBytes);
             await app.StartAsync(cancellationToken);
             var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.ToArray() ?? [];
             logger.LogInformation("Listening on {Addresses}, scripts under {BasePath}", string.Join(", ", addresses), basePath);
-            return new RunningLeaderboard(app, store, index, writes, addresses, basePath, stopping, loading);
+            return new RunningLeaderboard(app, store, index, writes, service, addresses, basePath, stopping, loading);
         }
         catch
         {
@@ -86,7 +88,9 @@ public static class LeaderboardHost
         logging.SetMinimumLevel(options.MinimumLogLevel);
         // The framework's own request lines would repeat every post; warnings from it still show.
         logging.AddFilter("Microsoft", LogLevel.Warning);
-        if (options.JsonLogs)
+        if (options.ConfigureLogging is not null)
+            options.ConfigureLogging(logging);
+        else if (options.JsonLogs)
             logging.AddJsonConsole(json => json.UseUtcTimestamp = true);
         else
             logging.AddSimpleConsole(simple =>

@@ -44,4 +44,16 @@ public sealed class LeaderboardOptions
 
     /// <summary>One JSON object per log line instead of readable text.</summary>
     public bool JsonLogs { get; set; }
+
+    /// <summary>
+    /// Where the logs go when the service runs inside another program (the game routes them to its own log);
+    /// when set, it replaces the console output. The minimum level still applies.
+    /// </summary>
+    public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
+
+    /// <summary>
+    /// Enables "POST /admin/remove-player" for clients on this machine that send this key in the "X-Admin-Key"
+    /// header; null leaves the endpoint out.
+    /// </summary>
+    public string? AdminKey { get; set; }
 }

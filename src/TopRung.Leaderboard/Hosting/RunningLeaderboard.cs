@@ -1,4 +1,4 @@
-using TopRung.Leaderboard.Players;
+using TopRung.Leaderboard.Protocol;
 using TopRung.Leaderboard.Ranking;
 using TopRung.Leaderboard.Storage;
 using TopRung.Leaderboard.Writing;
@@ -12,14 +12,16 @@ public sealed class RunningLeaderboard : IAsyncDisposable
     private readonly IPlayerStore _store;
     private readonly IRankIndex _index;
     private readonly WriteQueue _writes;
+    private readonly LeaderboardService _service;
     private readonly CancellationTokenSource _stopping;
     private readonly Task _loading;
     private int _stopped;
 
     internal RunningLeaderboard(
-        WebApplication app, IPlayerStore store, IRankIndex index, WriteQueue writes, IReadOnlyList<string> addresses, string basePath,
-        CancellationTokenSource stopping, Task loading)
+        WebApplication app, IPlayerStore store, IRankIndex index, WriteQueue writes, LeaderboardService service,
+        IReadOnlyList<string> addresses, string basePath, CancellationTokenSource stopping, Task loading)
     {
+        _service = service;
         _stopping = stopping;
         _loading = loading;
         _app = app;
@@ -46,13 +48,8 @@ public sealed class RunningLeaderboard : IAsyncDisposable
     /// Removes a player (compared by name as registrations are) from the store and from every board at once;
     /// returns false when no player has that name.
     /// </summary>
-    public async Task<bool> RemovePlayerAsync(string name, CancellationToken cancellationToken = default)
-    {
-        var outcome = await _writes.SubmitAsync(new RemovalRequest(NameKey.Of(name)), cancellationToken);
-        if (outcome.Status == WriteStatus.Failed)
-            throw new InvalidOperationException("The store is unavailable; the player was not removed.");
-        return outcome.Status == WriteStatus.Removed;
-    }
+    public Task<bool> RemovePlayerAsync(string name, CancellationToken cancellationToken = default) =>
+        _service.RemovePlayerAsync(name, cancellationToken);
 
     /// <summary>Completes when the host is asked to shut down (Ctrl+C, SIGTERM) or stopped.</summary>
     public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();

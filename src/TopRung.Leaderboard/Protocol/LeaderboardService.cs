@@ -105,6 +105,20 @@ public sealed class LeaderboardService(
         return Reply.Text(versions.Check(platform, version));
     }
 
+    /// <summary>
+    /// Removes a player, compared by name as registrations are, from the store and the boards. The removal is
+    /// queued with the uploads, so none committed before it can bring the player back.
+    /// </summary>
+    public async Task<bool> RemovePlayerAsync(string name, CancellationToken cancellationToken)
+    {
+        var outcome = await writes.SubmitAsync(new RemovalRequest(NameKey.Of(name)), cancellationToken);
+        if (outcome.Status == WriteStatus.Failed)
+            throw new InvalidOperationException("The store is unavailable; the player was not removed.");
+        if (outcome.Status == WriteStatus.Removed)
+            logger.LogInformation("Removed player {Name}", outcome.Record!.Name);
+        return outcome.Status == WriteStatus.Removed;
+    }
+
     private static bool TryStanding(FormFields form, out Standing values, out int language, out Reply malformed)
     {
         values = default;

@@ -46,11 +46,16 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Remove_player_takes_a_name()
+    public void Remove_player_takes_a_name_and_optionally_a_running_node()
     {
-        var line = CommandLine.Parse(["remove-player", "--name", "Some One", "--database", "lb.db"]);
+        var offline = CommandLine.Parse(["remove-player", "--name", "Some One", "--database", "lb.db"]);
+        var online = CommandLine.Parse(["remove-player", "--name", "Some One", "--server", "http://127.0.0.1:5080"], adminKeyFromEnvironment: "k");
 
-        Assert.Null(line.Error);
-        Assert.Equal((CommandLine.RemovePlayer, "Some One"), (line.Command, line.PlayerName));
+        Assert.Null(offline.Error);
+        Assert.Equal((CommandLine.RemovePlayer, "Some One", (string?)null), (offline.Command, offline.PlayerName, offline.Server));
+        Assert.Null(online.Error);
+        Assert.Equal(("http://127.0.0.1:5080", "k"), (online.Server, online.Options.AdminKey));
+        Assert.NotNull(CommandLine.Parse(["--server", "http://127.0.0.1:5080"]).Error);
+        Assert.NotNull(CommandLine.Parse(["remove-player", "--name", "x", "--server", "not a url"]).Error);
     }
 }
