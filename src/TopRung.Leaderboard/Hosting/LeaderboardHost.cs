@@ -42,6 +42,7 @@ public static class LeaderboardHost
         IPlayerStore? store = null;
         IRankIndex? index = null;
         WriteQueue? writes = null;
+        var loading = Task.CompletedTask;
         try
         {
             store = PlayerStores.Open(options.Database);
@@ -49,7 +50,7 @@ public static class LeaderboardHost
             index = options.Redis is null
                 ? new MemoryRankIndex()
                 : await RedisRankIndex.ConnectAsync(options.Redis, options.RedisPrefix);
-            var loading = await IndexLoader.LoadAsync(index, store, logger, cancellationToken, stopping.Token);
+            loading = await IndexLoader.LoadAsync(index, store, logger, cancellationToken, stopping.Token);
             writes = new WriteQueue(store, index, logger);
             var service = new LeaderboardService(
                 writes, index, options.BadWords, new VersionPolicy(options.MinVersionAndroid, options.MinVersionIos), logger);
@@ -64,6 +65,8 @@ public static class LeaderboardHost
         }
         catch
         {
+            await stopping.CancelAsync();
+            await loading;
             if (writes is not null)
                 await writes.DisposeAsync();
             if (index is not null)
