@@ -26,12 +26,19 @@ public static class NameRules
             return "name is longer than 20 characters";
         if (name.Normalize(NormalizationForm.FormKC).Contains("  ", StringComparison.Ordinal))
             return "name holds two adjacent spaces";
-        if (string.IsNullOrWhiteSpace(nameKey))
+        if (!nameKey.EnumerateRunes().Any(IsVisibleBase))
             return "name is blank";
         if (badWords.Matches(nameKey))
             return "name is not allowed";
         return null;
     }
+
+    // Spaces and combining marks alone show as nothing, or as marks over nothing.
+    private static bool IsVisibleBase(Rune rune) => !Rune.IsWhiteSpace(rune) && Rune.GetUnicodeCategory(rune) switch
+    {
+        UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark => false,
+        _ => true,
+    };
 
     // Invisible and direction-changing characters would let two names look alike, so they count as controls too.
     private static bool IsControl(Rune rune) => Rune.GetUnicodeCategory(rune) switch

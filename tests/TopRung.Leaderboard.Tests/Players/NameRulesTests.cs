@@ -27,6 +27,8 @@ public class NameRulesTests
     [InlineData("zero\u200Bwidth", "control")]
     [InlineData("bidi\u202Eoverride", "control")]
     [InlineData("    ", "adjacent spaces")]
+    [InlineData(" \u0301 \u0301", "blank")]
+    [InlineData("\u0301\u0302\u0303\u0304", "blank")]
     [InlineData("Darnit", "not allowed")]
     [InlineData("xxHECKxx", "not allowed")]
     [InlineData("ｄａｒｎ ok", "not allowed")] // full-width letters fold to the listed word
