@@ -1,0 +1,33 @@
+using TopRung.Leaderboard.Protocol;
+
+namespace TopRung.Leaderboard.Hosting;
+
+/// <summary>Routes the five scripts and the health check.</summary>
+internal static class Endpoints
+{
+    public static void Map(IEndpointRouteBuilder routes, LeaderboardService service, string basePath, int maxBytes)
+    {
+        RequestDelegate Script(Func<FormFields, CancellationToken, Task<Reply>> script) =>
+            context => Handle(context, maxBytes, script);
+
+        routes.MapPost(basePath + "addNew.php", Script(service.RegisterAsync)).RequireRateLimiting(RateLimits.Registrations);
+        routes.MapPost(basePath + "set.php", Script(service.UploadAsync)).RequireRateLimiting(RateLimits.Uploads);
+        routes.MapPost(basePath + "get.php", Script((form, _) => service.TopAsync(form))).RequireRateLimiting(RateLimits.Reads);
+        routes.MapPost(basePath + "getRank.php", Script((form, _) => service.RankAsync(form))).RequireRateLimiting(RateLimits.Reads);
+        routes.MapPost(basePath + "checkVersion.php", Script((form, _) => Task.FromResult(service.CheckVersion(form))))
+            .RequireRateLimiting(RateLimits.Reads);
+        routes.MapGet("/healthz", () => Results.Text("ok"));
+    }
+
+    private static async Task Handle(HttpContext context, int maxBytes, Func<FormFields, CancellationToken, Task<Reply>> script)
+    {
+        var aborted = context.RequestAborted;
+        var form = await FormReader.ReadAsync(context.Request, maxBytes, aborted);
+        var reply = form.Fields is null ? Reply.Text(form.Refusal!, form.Status) : await script(new FormFields(form.Fields), aborted);
+        var response = context.Response;
+        response.StatusCode = reply.Status;
+        response.ContentType = reply.ContentType;
+        response.ContentLength = reply.Body.Length;
+        await response.Body.WriteAsync(reply.Body, aborted);
+    }
+}

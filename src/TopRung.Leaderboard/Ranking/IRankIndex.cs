@@ -1,0 +1,24 @@
+using TopRung.Leaderboard.Players;
+
+namespace TopRung.Leaderboard.Ranking;
+
+/// <summary>
+/// Ranks and tops of every board, kept apart from the store so that reads never query it. The writer feeds it
+/// each record after the record's write has committed.
+/// </summary>
+public interface IRankIndex : IAsyncDisposable
+{
+    /// <summary>Loads every stored player; returns how many were loaded.</summary>
+    Task<long> RebuildAsync(IAsyncEnumerable<PlayerRecord> players, CancellationToken cancellationToken);
+
+    /// <summary>Puts committed records in place, replacing any earlier state of the same players.</summary>
+    Task ApplyAsync(IReadOnlyList<PlayerRecord> records);
+
+    Task RemoveAsync(PlayerRecord record);
+
+    /// <summary>Up to <paramref name="count"/> rows of one board, best first.</summary>
+    Task<IReadOnlyList<RankedRow>> TopAsync(int language, int variant, int count);
+
+    /// <summary>The 1-based rank of a player on one board, 0 when the player is not on it.</summary>
+    Task<long> RankAsync(string nameKey, int language, int variant);
+}

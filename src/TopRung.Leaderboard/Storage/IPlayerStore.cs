@@ -1,0 +1,24 @@
+using TopRung.Leaderboard.Players;
+
+namespace TopRung.Leaderboard.Storage;
+
+/// <summary>The durable home of the players. Every write is committed before its outcome is returned.</summary>
+public interface IPlayerStore : IAsyncDisposable
+{
+    /// <summary>A name for logs: the kind of store and where it is, without secrets.</summary>
+    string Description { get; }
+
+    /// <summary>Creates the schema, or brings an older one up to date.</summary>
+    Task InitializeAsync(CancellationToken cancellationToken);
+
+    IAsyncEnumerable<PlayerRecord> ReadAllAsync(CancellationToken cancellationToken);
+
+    /// <summary>
+    /// Runs the writes in one transaction, so that a burst of uploads costs one flush to disk. The outcomes are in
+    /// the order of the requests; a write that cannot be stored comes back as <see cref="WriteStatus.Failed"/>.
+    /// </summary>
+    Task<IReadOnlyList<WriteOutcome>> WriteAsync(IReadOnlyList<WriteRequest> requests, CancellationToken cancellationToken);
+
+    /// <summary>Deletes a player; returns the deleted record, or null when no player has that name key.</summary>
+    Task<PlayerRecord?> RemoveAsync(string nameKey, CancellationToken cancellationToken);
+}
