@@ -37,6 +37,23 @@ public class WindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void The_tour_visits_every_screen_in_the_window_with_real_audio_and_no_error()
+    {
+        var folder = Path.Combine(_data, "tour");
+        var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(4), "--data-dir", _data, "--tour", folder, "--tour-language", "ru");
+        Assert.True(code == 0, output);
+        var log = File.ReadAllText(Path.Combine(_data, "log.txt"));
+        Assert.DoesNotContain("Tour: cannot", log);
+        Assert.DoesNotContain("Tour: screenshot failed", log);
+        Assert.DoesNotContain("Error in ", log);
+        Assert.DoesNotContain("not found", log);
+        string[] screens = ["language", "main", "about", "description-classic", "question-classic", "ladder-classic-open", "take-money",
+            "game-over-taken", "question-super", "ladder-super-open", "audience", "friend", "game-over-lost", "question-timer",
+            "double-answer-second-try", "timer-warning", "rate-us", "statistics", "longest-question"];
+        foreach (var screen in screens) Assert.True(File.Exists(Path.Combine(folder, $"ru-{screen}.png")), screen);
+    }
+
     [Fact]
     public void A_bad_option_prints_the_usage_and_fails()
     {
