@@ -3,11 +3,11 @@ using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
 using TopRung.Game;
-using Timer = TopRung.Game.Timer;
 using TopRung.Menus;
 using TopRung.Questions;
 using TopRung.Scene;
 using GameController = TopRung.Game.Game;
+using Timer = TopRung.Game.Timer;
 
 namespace TopRung.App;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
-using TopRung.Localization;
 using TopRung.Effects;
 using TopRung.Engine.Animation;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
 using TopRung.Game;
-using Timer = TopRung.Game.Timer;
+using TopRung.Localization;
 using GameController = TopRung.Game.Game;
+using Timer = TopRung.Game.Timer;
 
 namespace TopRung.Scene;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using TopRung.Effects;
 using TopRung.Engine.Animation;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
-using TopRung.Effects;
 using TopRung.Game;
 
 namespace TopRung.Scene;

@@ -4,8 +4,8 @@ using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
 using TopRung.Game;
-using Timer = TopRung.Game.Timer;
 using TopRung.Localization;
+using Timer = TopRung.Game.Timer;
 
 namespace TopRung.Scene;
 
