@@ -19,6 +19,7 @@ public sealed class GameHost : IDisposable
     private readonly IBackend _backend;
     private readonly Action<Scene> _build;
     private readonly List<PosixSignalRegistration> _signals = [];
+    private readonly HashSet<string> _drawErrors = [];
     private volatile bool _signalQuit;
     private bool _foreground = true;
     private bool _reloadRequested;
@@ -144,7 +145,15 @@ public sealed class GameHost : IDisposable
             Scene = new Scene(this, Options.SceneName);
             LoadScene();
         }
-        _backend.Present(r => Ui.Draw(Scene.root, r));
+        try
+        {
+            _backend.Present(r => Ui.Draw(Scene.root, r));
+        }
+        catch (Exception e) when (!Options.RethrowErrors)
+        {
+            // A drawing fault repeats every frame: say it once, keep the game running.
+            if (_drawErrors.Add(e.Message)) Log.Write($"Error while drawing: {e}");
+        }
     }
 
     /// <summary>Runs frames until the game quits or <paramref name="stop"/> says so.</summary>
