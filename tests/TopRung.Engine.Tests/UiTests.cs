@@ -113,4 +113,39 @@ public class UiTests
         Assert.Equal(expectedLines, lines.Count);
         Assert.All(lines, l => Assert.True(m.MeasureText(l, fitted).X <= 500));
     }
+
+    [Fact]
+    public void A_scrolled_list_stacks_its_rows_clips_them_and_scrolls_within_their_extent()
+    {
+        ScrollList list = null!;
+        var (d, clicks) = Boot((c, clicks) =>
+        {
+            var o = new GameObject("List", c).Place(0, 200, 720, 300);
+            o.AddComponent<Image>();
+            list = o.AddComponent<ScrollList>();
+            list.spacing = 10;
+            for (var i = 0; i < 10; i++)
+            {
+                var row = new GameObject("Row" + i, list.content).Place(0, 0, 720, 90);
+                row.AddComponent<Image>();
+                var name = "Row" + i;
+                row.AddComponent<Button>().OnClick(() => clicks.Add(name));
+            }
+        });
+        using (d)
+        {
+            d.Step();
+            Assert.Equal(990, list.ContentHeight);
+            Assert.Equal(200 + 3 * 100, d.Find("Row3").WorldRect.Y);
+            Assert.Contains("covered", d.WhyNot("Row5"));
+            d.Backend.Queue(i => { i.Pointer = new(360, 300); i.Wheel = -3; });
+            d.Step(2);
+            Assert.Equal(180, list.scrollOffset);
+            list.ScrollBy(10_000);
+            d.Step();
+            Assert.Equal(690, list.scrollOffset);
+            d.Click("Row8");
+            Assert.Equal(["Row8"], clicks);
+        }
+    }
 }

@@ -9,8 +9,10 @@ namespace TopRung.Engine.UI;
 /// </summary>
 public sealed class ScrollList : Component
 {
-    /// <summary>The object that holds the rows; created when the list wakes.</summary>
-    public GameObject content { get; private set; } = null!;
+    private GameObject? _content;
+
+    /// <summary>The object that holds the rows ("Content"), created on first use.</summary>
+    public GameObject content => _content ??= gameObject.Find("Content") ?? new GameObject("Content", gameObject);
 
     public float spacing { get; set; } = 8f;
 
@@ -23,7 +25,7 @@ public sealed class ScrollList : Component
     protected internal override void Awake()
     {
         if (gameObject.GetComponent<RectMask>() == null) gameObject.AddComponent<RectMask>();
-        content = gameObject.Find("Content") ?? new GameObject("Content", gameObject);
+        _ = content;
     }
 
     /// <summary>Total height of the rows.</summary>
