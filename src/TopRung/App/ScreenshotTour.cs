@@ -27,6 +27,8 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
     public void Run()
     {
         Directory.CreateDirectory(folder);
+        var (w, h) = backend.WindowSize;
+        backend.WarpPointer(CanvasView.For(w, h).ToWindow(new System.Numerics.Vector2(360, 1140)));
         Wait(0.5f);
         Shot("language");
         Click(LanguageView.Button(language));
@@ -115,9 +117,12 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
         Shot("timer-warning");
         Until(() => G.gameOverPanel.activeInHierarchy && G.CountedUp, 15);
         // Ten games played bring up the rate-us prompt on the way back to the menu.
-        Persistence.SaveSystem.Instance.statistic[Economy.StatisticSlots.Games] = GameManager.RateUsGames;
+        var games = Persistence.SaveSystem.Instance.statistic;
+        var played = games[Economy.StatisticSlots.Games];
+        games[Economy.StatisticSlots.Games] = GameManager.RateUsGames;
         Click(GameOverView.Exit);
         Wait(1.5f);
+        games[Economy.StatisticSlots.Games] = played;
         Shot("rate-us");
         Click(PanelsView.LaterButton);
         Wait(0.6f);
