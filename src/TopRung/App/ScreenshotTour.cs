@@ -27,8 +27,7 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
     public void Run()
     {
         Directory.CreateDirectory(folder);
-        var (w, h) = backend.WindowSize;
-        backend.WarpPointer(CanvasView.For(w, h).ToWindow(new System.Numerics.Vector2(360, 1140)));
+        Rest();
         Wait(0.5f);
         Shot("language");
         Click(LanguageView.Button(language));
@@ -79,6 +78,7 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
         Hover(LifelineView.ButtonName(1, Tips.Switch));
         Wait(0.3f);
         Shot("lifeline-hint");
+        Rest();
         Click(LifelineView.ButtonName(1, Tips.FiftyFifty));
         Wait(0.6f);
         Shot("fifty-fifty");
@@ -181,6 +181,13 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
         var why = button == null ? $"no button '{name}'" : host.Ui.Click(Root, button);
         if (why != null) host.Log.Write("Tour: cannot click " + why);
         Frame();
+    }
+
+    /// <summary>Puts the pointer where nothing shows a hint.</summary>
+    private void Rest()
+    {
+        var (w, h) = backend.WindowSize;
+        backend.WarpPointer(CanvasView.For(w, h).ToWindow(new System.Numerics.Vector2(360, 1140)));
     }
 
     private void Hover(string name)
