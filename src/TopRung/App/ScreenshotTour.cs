@@ -82,6 +82,11 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
         Click(LifelineView.ButtonName(1, Tips.FiftyFifty));
         Wait(0.6f);
         Shot("fifty-fifty");
+        // No video service here, so the offer of a used lifeline is staged for its picture.
+        var used = Root.FindDeep(LifelineView.ButtonName(1, Tips.FiftyFifty))!.Require<TipState>();
+        used.State(2);
+        Shot("lifeline-offer");
+        used.State(1);
         Click(LifelineView.ButtonName(1, Tips.Audience));
         Wait(2.8f);
         Shot("audience");
@@ -92,6 +97,12 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
         Shot("friend");
         Click(LifelineView.CloseButton);
         Wait(0.6f);
+        Click(LifelineView.ButtonName(1, Tips.Switch));
+        Wait(0.85f);
+        Shot("switch-out");
+        Wait(0.9f);
+        Shot("switch-in");
+        UntilAnswering();
         Answer(right: false);
         Until(() => G.gameOverPanel.activeInHierarchy && G.CountedUp, 10);
         Shot("game-over-lost");
