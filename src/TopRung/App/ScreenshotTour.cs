@@ -198,7 +198,7 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
     private void Rest()
     {
         var (w, h) = backend.WindowSize;
-        backend.WarpPointer(CanvasView.For(w, h).ToWindow(new System.Numerics.Vector2(360, 1140)));
+        backend.WarpPointer(CanvasView.For(w, h).ToWindow(new System.Numerics.Vector2(12, 1130)));
     }
 
     private void Hover(string name)

@@ -33,8 +33,9 @@ internal static class PanelsView
         menu.aboutPanelAnimator = PopIn(box);
         Widgets.Text(box, "Name", 40, 50, 520, 90, "TOP RUNG", 64, Theme.Gold, bold: true);
         Widgets.Text(box, "Version", 40, 140, 520, 40, GameApp.Version, 24, Theme.TextDim);
-        Widgets.Localized(box, "Text", 40, 190, 520, 150, "about_text", 26, Theme.Text);
-        var find = Widgets.Button(box, "FindWrong", 60, 360, 480, 76, "Facebook", 26, Theme.Answer, Theme.Text);
+        Widgets.Localized(box, "Text", 40, 180, 520, 110, "about_text", 26, Theme.Text);
+        Widgets.Localized(box, "FindWrongLabel", 40, 300, 520, 50, "about_findWrong", 22, Theme.TextDim);
+        var find = Widgets.Button(box, "FindWrong", 60, 356, 480, 76, "Facebook", 26, Theme.Answer, Theme.Text);
         find.OnClick(settings.FindWrong);
         menu.findWrongBtnTxt = find.gameObject.Find("Label")!.Require<Label>();
         var facebook = Widgets.Button(box, "Facebook", 60, 450, 230, 70, "Facebook", 24, Theme.Answer, Theme.Text);
