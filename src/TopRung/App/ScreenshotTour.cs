@@ -27,12 +27,15 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
     public void Run()
     {
         Directory.CreateDirectory(folder);
-        Rest();
         Wait(0.5f);
+        Rest();
+        Wait(0.1f);
         Shot("language");
         Click(LanguageView.Button(language));
         Click(LanguageView.Confirm);
         Wait(1.5f);
+        Rest();
+        Wait(0.1f);
         Shot("main");
         Click(MainMenuView.AboutButton);
         Wait(0.5f);
