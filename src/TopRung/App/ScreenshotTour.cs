@@ -42,6 +42,15 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
         Shot("about");
         Click(PanelsView.AboutClose);
         Wait(0.6f);
+        Click(MainMenuView.SettingsButton);
+        Wait(0.5f);
+        Shot("settings");
+        Click(SettingsView.LanguageButton);
+        Wait(0.3f);
+        Shot("settings-reset");
+        Click(SettingsView.ConfirmNo);
+        Click(SettingsView.Close);
+        Wait(0.6f);
 
         Click(MainMenuView.ModeButtons[0]);
         Wait(0.6f);

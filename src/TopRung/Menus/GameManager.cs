@@ -84,6 +84,7 @@ public sealed class GameManager : Component
         AudioPlayer.Instance.PlayMusic("main_0", 1, 1);
         QuestionDB.Instance!.BaseLoading();
         MoneyList.Instance.SetСurrency();
+        GameSettings.Instance.SetSettings();
         RateUsCheck();
         var russian = SaveSystem.Instance.languageID == 4;
         vkButtonAbout.SetActive(russian);

@@ -2,35 +2,108 @@ using System.Collections;
 using System.Numerics;
 using TopRung.Audio;
 using TopRung.Effects;
+using TopRung.Engine.Audio;
 using TopRung.Engine.Core;
 using TopRung.Engine.Platform;
+using TopRung.Engine.UI;
 using TopRung.Persistence;
 using LocalizationTable = TopRung.Localization.Localization;
 
 namespace TopRung.Menus;
 
 /// <summary>
-/// The first-start language choice (pick a language, every text follows at once, then confirm it under a
-/// fade) and the outside links of the about and rate-us panels.
+/// The settings: the sound and battery-saving switches (applied to the mixer and the frame rate), the
+/// first-start language choice, the language change that resets all progress, and the outside links.
 /// </summary>
 public sealed class GameSettings : Component
 {
+    public const int BatteryFrameRate = 60;
+    public const int BatterySwitchedOnFrameRate = 30;
+    public const int FullFrameRate = 300;
+
     public static GameSettings Instance { get; private set; } = null!;
 
+    public SettingsToggle soundToggle = null!;
+    public SettingsToggle saveBatteryToggle = null!;
+    public AudioMixer _audioMixer = null!;
+    public Sprite[] languageImg = [];
+    public Image languageBtnImg = null!;
+    public GameObject confirmWindow = null!;
     public GameObject languagePanel = null!;
     public GameObject languagePointer = null!;
     public GameObject[] languageButtons = [];
     public Links links = new();
     private int languageID;
+    private float volume;
     private Coroutine? _confirming;
 
     protected override void Awake()
     {
         Instance = this;
+        _audioMixer ??= Mixer;
         links = Links.Parse(Resources.LoadText("data/links.json"), Log);
     }
 
     private void ButtonSound() => AudioPlayer.Instance.PlaySound("button_3", 1, Random.Range(0.9f, 1.1f), true);
+
+    /// <summary>Applies the saved switches and shows the saved language on the language button.</summary>
+    public void SetSettings()
+    {
+        var save = SaveSystem.Instance;
+        volume = save.soundVolume != 0 ? 0 : AudioMixer.Silence;
+        soundToggle.onImage.SetActive(save.soundVolume != 0);
+        _audioMixer.SetFloat(MixerSetup.MasterParameter, volume);
+        Platform.targetFrameRate = save.batterySave != 0 ? BatteryFrameRate : FullFrameRate;
+        saveBatteryToggle.onImage.SetActive(save.batterySave != 0);
+        if (save.languageID >= 0 && save.languageID < languageImg.Length) languageBtnImg.sprite = languageImg[save.languageID];
+    }
+
+    public void SetSound()
+    {
+        ButtonSound();
+        var save = SaveSystem.Instance;
+        var on = save.soundVolume == 0;
+        soundToggle.onImage.SetActive(on);
+        save.soundVolume = on ? 1 : 0;
+        volume = on ? 0 : AudioMixer.Silence;
+        _audioMixer.SetFloat(MixerSetup.MasterParameter, volume);
+    }
+
+    public void SetBatterySave()
+    {
+        ButtonSound();
+        var save = SaveSystem.Instance;
+        var on = save.batterySave == 0;
+        saveBatteryToggle.onImage.SetActive(on);
+        save.batterySave = on ? 1 : 0;
+        Platform.targetFrameRate = on ? BatterySwitchedOnFrameRate : FullFrameRate;
+    }
+
+    /// <summary>0 asks, 1 confirms (all progress back to the defaults, saved, and the scene starts afresh), 2 cancels.</summary>
+    public void ChangeLanguageAndReset(int value)
+    {
+        var pitch = Random.Range(0.9f, 1.1f);
+        switch (value)
+        {
+            case 0:
+                AudioPlayer.Instance.PlaySound("close_window_0", 1, pitch, true);
+                confirmWindow.SetActive(true);
+                break;
+            case 1:
+                AudioPlayer.Instance.PlaySound("button_3", 1, pitch, true);
+                SaveSystem.Instance.LoadDefault();
+                SaveSystem.Instance.SaveGame();
+                Host.ReloadScene();
+                break;
+            case 2:
+                AudioPlayer.Instance.PlaySound("button_3", 1, pitch, true);
+                confirmWindow.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>Silences everything while a video advert plays; afterwards the level the sound switch chose comes back.</summary>
+    public void MuteSoundADS(bool value) => _audioMixer.SetFloat(MixerSetup.MasterParameter, value ? AudioMixer.Silence : volume);
 
     /// <summary>Opens the game's store page: the App Store on iOS, the Android store elsewhere.</summary>
     public void RateGame()

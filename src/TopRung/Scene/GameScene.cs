@@ -62,6 +62,7 @@ public static class GameScene
         menu.myBlur = EffectsView.BlurLayer(canvas, "MenuBlur");
         MainMenuView.BuildDescription(canvas, menu);
         PanelsView.BuildAbout(canvas, menu, settings);
+        SettingsView.Build(canvas, menu, settings);
         PanelsView.BuildRateUs(canvas, menu, settings);
         menu.languagePanel = LanguageView.Build(canvas, settings);
         EffectsView.FadeLayer(canvas);

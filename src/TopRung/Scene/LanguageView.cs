@@ -15,6 +15,18 @@ internal static class LanguageView
 
     private static readonly Color[] Badges = [Color.Hex("#3B6FD8"), Color.Hex("#D8A63B"), Color.Hex("#D85A3B"), Color.Hex("#3B8ED8"), Color.Hex("#C7463F")];
 
+    /// <summary>A language's picture: its colour with its code written on it.</summary>
+    public static Sprite Badge(Language lang) => new("language " + lang.Code, Badges[lang.Id])
+    {
+        painter = (g, r, c) =>
+        {
+            var text = lang.Code.ToUpperInvariant();
+            var size = r.Height * 0.42f;
+            var m = g.MeasureText(text, size, true);
+            g.DrawText(text, r.Center - m / 2, size, c, bold: true);
+        },
+    };
+
     public static GameObject Build(GameObject canvas, GameSettings settings)
     {
         var panel = Widgets.Blocker(canvas, Panel, Color.Hex("#0B1236FF"));

@@ -15,6 +15,7 @@ internal static class MainMenuView
 {
     public const string Panel = "MainPanel";
     public const string AboutButton = "AboutButton";
+    public const string SettingsButton = "SettingsButton";
     public const string Wallet = "WalletText";
     public static readonly string[] ModeButtons = ["ClassicMode", "SuperMode", "TimerMode"];
     public const string Description = "ModeDescription";
@@ -34,9 +35,17 @@ internal static class MainMenuView
     public static GameObject Build(GameObject canvas, GameManager menu, Money money)
     {
         var page = Widgets.Node(canvas, Panel, 0, 0, Canvas.Width, 1180);
-        var about = Widgets.IconButton(page, AboutButton, 24, 28, 64, Icons.Info, Theme.Answer, Theme.Text, "About");
+        var about = Widgets.IconButton(page, AboutButton, 24, 28, 64, Icons.Info, Theme.Answer, Theme.Text);
+        about.gameObject.AddComponent<LocalizedTooltip>().Set("about_title", "I");
+        about.shortcuts.Add(Key.I);
         about.OnClick(() => menu.AboutPanel(0));
         about.gameObject.AddComponent<ButtonUISound>();
+
+        var gear = Widgets.IconButton(page, SettingsButton, 104, 28, 64, Icons.Gear, Theme.Answer, Theme.Text);
+        gear.OnClick(() => menu.SettingsPanel(0));
+        gear.gameObject.AddComponent<LocalizedTooltip>().Set("settings_title", "O");
+        gear.shortcuts.Add(Key.O);
+        gear.gameObject.AddComponent<ButtonUISound>();
 
         var pill = Widgets.Panel(page, "Wallet", 380, 28, 316, 64, Theme.Answer, 32);
         pill.outlineColor = Theme.GoldDark;
