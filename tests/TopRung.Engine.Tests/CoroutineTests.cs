@@ -65,4 +65,24 @@ public class CoroutineTests
             Assert.DoesNotContain(p.Steps, s => s.step.StartsWith("after"));
         }
     }
+
+    [Fact]
+    public void A_sequence_waiting_for_a_condition_resumes_in_the_first_later_frame_that_meets_it()
+    {
+        var (d, p) = Boot();
+        using (d)
+        {
+            var ready = false;
+            IEnumerator Wait()
+            {
+                yield return new WaitUntil(() => ready);
+                p.Steps.Add(("ready", p.Frame));
+            }
+            p.StartCoroutine(Wait());
+            d.Step(5);
+            ready = true;
+            d.Step(2);
+            Assert.Equal(6, p.Steps.Single(s => s.step == "ready").frame);
+        }
+    }
 }

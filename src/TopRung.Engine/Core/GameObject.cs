@@ -119,8 +119,6 @@ public sealed class GameObject
         return component;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
-
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)

@@ -29,9 +29,6 @@ public sealed class Scene
     /// <summary>The first shown object with the tag, or null.</summary>
     public GameObject? FindWithTag(string tag) => Walk(root).FirstOrDefault(o => o.tag == tag && o.activeInHierarchy);
 
-    /// <summary>Every object with the tag, shown or not, in tree order.</summary>
-    public List<GameObject> FindAllWithTag(string tag) => Walk(root).Where(o => o.tag == tag).ToList();
-
     /// <summary>An object by its path of names below the root ("Canvas/Main/Start"), or null.</summary>
     public GameObject? Find(string path) => root.Find(path);
 
@@ -192,18 +189,4 @@ public sealed class Scene
         FlushDestroyed();
     }
 
-    /// <summary>Removes one component from its object at the end of the frame (its object stays).</summary>
-    public void DestroyComponent(Component c)
-    {
-        if (c.Destroyed) return;
-        if (c.EnabledCalled)
-        {
-            c.EnabledCalled = false;
-            c.OnDisable();
-        }
-        c.Destroyed = true;
-        if (c.Awoken) c.OnDestroy();
-        _components.Remove(c);
-        c.gameObject.RemoveComponent(c);
-    }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TopRung.Engine.Audio;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Backends.Headless;
@@ -81,18 +80,6 @@ public sealed class TestDriver : IDisposable
         Backend.Queue(i =>
         {
             i.Pointer = center;
-            i.PrimaryPressed = true;
-            i.PrimaryReleased = true;
-        });
-        Step();
-    }
-
-    /// <summary>Clicks at a canvas point in the next frame (whatever is there takes it).</summary>
-    public void ClickAt(Vector2 point)
-    {
-        Backend.Queue(i =>
-        {
-            i.Pointer = point;
             i.PrimaryPressed = true;
             i.PrimaryReleased = true;
         });

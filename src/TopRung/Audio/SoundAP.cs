@@ -14,8 +14,6 @@ public sealed class SoundAP : Component
     /// <summary>Starts the fade-out; the sound leaves when it is nearly silent.</summary>
     public void StopSound() => _fading = true;
 
-    public bool IsFading => _fading;
-
     protected override void Update()
     {
         if (_audioSource == null || !_audioSource.isPlaying)

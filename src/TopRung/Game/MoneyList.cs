@@ -163,7 +163,4 @@ public sealed class MoneyList : Component
         tapTxtObj.SetActive(true);
         _easyAutoClose = Game.Instance.questNumber < 5;
     }
-
-    /// <summary>Whether the ladder is waiting to move its marker (it cannot be opened or closed then).</summary>
-    public bool IsChanging => _change;
 }

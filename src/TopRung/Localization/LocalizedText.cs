@@ -32,7 +32,4 @@ public sealed class LocalizedText : Component
         if (newKey != null) key = newKey;
         text!.text = Localization.GetTranslate(key, -1);
     }
-
-    /// <summary>The key currently shown.</summary>
-    public string Key => key;
 }

@@ -59,8 +59,6 @@ public sealed class GameManager : Component
     private bool firstTimeShop;
     private Coroutine? _starting;
 
-    public int MenuValue => menuValue;
-
     /// <summary>Whether a game is being started (the fade runs); a second start request does nothing then.</summary>
     public bool IsStarting => _starting is { IsDone: false };
 
