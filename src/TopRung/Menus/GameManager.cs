@@ -56,7 +56,6 @@ public sealed class GameManager : Component
     public BlurControl myBlur = null!;
     private int gameMode;
     private int menuValue;
-    private bool firstTimeShop;
     private Coroutine? _starting;
 
     /// <summary>Whether a game is being started (the fade runs); a second start request does nothing then.</summary>
@@ -67,7 +66,6 @@ public sealed class GameManager : Component
     protected override void Start()
     {
         Platform.sleepTimeout = PlatformServices.NeverSleep;
-        firstTimeShop = false;
         if (SaveSystem.Instance.firstStart != 0) GameStarted();
         else
         {
@@ -182,7 +180,6 @@ public sealed class GameManager : Component
                 break;
             case 1:
                 ShowPage(shopPanel);
-                if (!firstTimeShop) firstTimeShop = true;
                 SoundMixer.Instance.Transition(true);
                 break;
             case 2:
