@@ -19,6 +19,11 @@ public sealed class RaylibBackend : IBackend
     private readonly bool _audioDevice;
     private Raylib_cs.RenderTexture2D _frame;
     private float _now;
+    private int _targetFps = 60;
+    private bool _background;
+
+    /// <summary>Frames per second while the window is in the background (unfocused or minimized).</summary>
+    public const int BackgroundFrameRate = 15;
 
     public RaylibBackend(string title, string assetsRoot, DebugLog log, int width = 540, int height = 960)
     {
@@ -85,6 +90,12 @@ public sealed class RaylibBackend : IBackend
         if (RL.IsKeyPressedRepeat(Raylib_cs.KeyboardKey.Backspace)) _input.Keys.Add(Key.Backspace);
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) _input.Chars.Add(c);
         _input.Foreground = RL.IsWindowFocused() && !RL.IsWindowMinimized();
+        if (_input.Foreground == _background)
+        {
+            // Nobody is looking: draw seldom, and go back to the game's own rate when the window returns.
+            _background = !_input.Foreground;
+            RL.SetTargetFPS(_background ? BackgroundFrameRate : _targetFps);
+        }
         _input.CloseRequested = RL.WindowShouldClose();
         return _input;
     }
@@ -108,7 +119,11 @@ public sealed class RaylibBackend : IBackend
         RL.EndDrawing();
     }
 
-    public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps);
+    public void SetTargetFrameRate(int fps)
+    {
+        _targetFps = fps;
+        if (!_background) RL.SetTargetFPS(fps);
+    }
 
     public void WarpPointer(Vector2 windowPoint) => RL.SetMousePosition((int)windowPoint.X, (int)windowPoint.Y);
 
