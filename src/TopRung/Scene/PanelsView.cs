@@ -17,7 +17,8 @@ internal static class PanelsView
     public const string RateButton = "RateButton";
     public const string LaterButton = "LaterButton";
 
-    private static Animator PopIn(GameObject box)
+    /// <summary>The pop-in of a panel's box: trigger "open" grows and fades it in.</summary>
+    public static Animator PopIn(GameObject box)
     {
         var a = box.AddComponent<Animator>();
         a.State("idle", new AnimStep(0) { scale = System.Numerics.Vector2.One, alpha = 1 })

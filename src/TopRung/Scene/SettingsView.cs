@@ -1,5 +1,4 @@
 using TopRung.Audio;
-using TopRung.Engine.Animation;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
@@ -24,11 +23,7 @@ internal static class SettingsView
     {
         var panel = Widgets.Blocker(canvas, Panel);
         var box = Widgets.Box(panel, "Box", 60, 250, 600, 760, Theme.Gold).gameObject;
-        var animator = box.AddComponent<Animator>();
-        animator.State("idle", new AnimStep(0) { scale = System.Numerics.Vector2.One, alpha = 1 })
-            .State("open", new AnimStep(0) { scale = new(0.92f), alpha = 0 }, new AnimStep(0.25f) { scale = System.Numerics.Vector2.One, alpha = 1, ease = Ease.OutBack })
-            .Transition("open", "open");
-        menu.settingsPanelAnimator = animator;
+        menu.settingsPanelAnimator = PanelsView.PopIn(box);
         Widgets.Localized(box, "Title", 40, 30, 520, 70, "settings_title", 44, Theme.Gold, bold: true);
 
         settings.soundToggle = Switch(box, SoundSwitch, 130, "settings_sound", settings.SetSound);
