@@ -98,12 +98,12 @@ public sealed class SideBySide(BenchOptions options, XDisplay display, Subject g
         Note(floor, floorArgs);
         foreach (var screen in Screen.All)
             Note(game, [.. screen.GameArgs, "--quit-after", quitAfter, "--data-dir", "DIR (battery saving on: 60 fps)"]);
-        var floors = new List<double>();
+        var floors = new List<Still>();
         var games = Screen.All.Select(_ => new List<Still>()).ToArray();
         for (var i = 1; i <= options.Pairs; i++)
         {
             var f = MeasureStill(floor, floorArgs, null);
-            floors.Add(f.MsPerFrame);
+            floors.Add(f);
             var line = $"60 fps, pair {i}/{options.Pairs}: floor {f.MsPerFrame:F1} ms a frame at {f.Fps:F0} fps";
             for (var s = 0; s < Screen.All.Length; s++)
             {
@@ -119,9 +119,12 @@ public sealed class SideBySide(BenchOptions options, XDisplay display, Subject g
             }
             progress.WriteLine(line);
         }
-        var rows = Screen.All.Select((screen, s) => new Row($"CPU per frame at 60 fps: {screen.Name}", "ms",
-            [.. games[s].Select(g => g.MsPerFrame)], [.. floors], v => $"{v:F1} ms")).ToList();
+        var rows = new List<Row>();
         var menu = Array.FindIndex(Screen.All, s => s.Key == null && s.GameArgs.Length == 0);
+        if (menu >= 0)
+            rows.Add(new Row("idle main menu, both at 60 fps", "cores", [.. games[menu].Select(g => g.Cores)], [.. floors.Select(f => f.Cores)], v => $"{v:F2} cores"));
+        rows.AddRange(Screen.All.Select((screen, s) => new Row($"CPU per frame at 60 fps: {screen.Name}", "ms",
+            [.. games[s].Select(g => g.MsPerFrame)], [.. floors.Select(f => f.MsPerFrame)], v => $"{v:F1} ms")));
         var settings = Array.FindIndex(Screen.All, s => s.Name == "settings panel");
         if (menu >= 0 && settings >= 0)
             rows.Add(new Row("settings panel open, idle, against the menu (the game's CPU at 60 fps, settings / menu)", "ratio",
