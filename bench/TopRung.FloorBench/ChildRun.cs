@@ -59,7 +59,7 @@ public sealed class ChildRun : IDisposable
         while (frames.Rates().Count == 0)
         {
             if (_process.HasExited) throw Failure("ended before it drew a frame");
-            if (Elapsed > limit) throw Failure($"drew no frame within {limit.TotalSeconds} s");
+            if (Elapsed > limit) throw Failure($"had no frame counted within {limit.TotalSeconds} s (Mesa's GALLIUM_HUD counts them: is the display drawn by Mesa?)");
             Thread.Sleep(20);
         }
     }
