@@ -25,6 +25,7 @@ public static class BaseChecker
         {
             faults.AddRange(tierBase.Base.ReadFaults);
             faults.AddRange(BaseRules.Check(tierBase.Base));
+            faults.AddRange(ArticleGiveaways.Check(tierBase.Base, tierBase.Language));
         }
         faults.AddRange(TreeRules.Check(bases, minimumKeys));
         return new CheckReport(ByFile(faults, bases), bases.Count, bases.Sum(b => b.Base.Keys.Count));
@@ -33,6 +34,7 @@ public static class BaseChecker
     /// <summary>
     /// Checks the files at <paramref name="paths"/> each on its own, as a writer does with a base of
     /// their own before it joins the tree: a question repeated within a file counts, the other bases do not.
+    /// A file in a folder named after a language ("fr/tier2.xml") is held to that language's rules too.
     /// </summary>
     public static CheckReport CheckFiles(IEnumerable<string> paths) =>
         CheckSingleBases([.. paths.Select(BaseReader.Load)]);
@@ -43,11 +45,20 @@ public static class BaseChecker
         var faults = new List<Fault>();
         foreach (var questionBase in bases)
         {
+            var language = LanguageOf(questionBase.Path);
             faults.AddRange(questionBase.ReadFaults);
             faults.AddRange(BaseRules.Check(questionBase));
             faults.AddRange(RepeatedQuestions.Check([questionBase]));
+            faults.AddRange(ArticleGiveaways.Check(questionBase, language));
+            faults.AddRange(NamedAnswers.Check([new TierBase(language ?? "", 0, questionBase)], null));
         }
         return new CheckReport(faults, bases.Count, bases.Sum(b => b.Keys.Count));
+    }
+
+    private static string? LanguageOf(string path)
+    {
+        var folder = Path.GetFileName(Path.GetDirectoryName(Path.GetFullPath(path)));
+        return ShippedTree.Languages.FirstOrDefault(l => l == folder);
     }
 
     // Whoever fixes a base wants its faults together, those between languages included.

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace TopRung.QuestionChecker;
 
 /// <summary>The command line: which bases to check, one line per fault, and the exit code.</summary>
@@ -14,14 +16,20 @@ public static class CheckerCommand
 
     private const string FileOption = "--file";
 
+    private const string MoveOption = "--move";
+
     private const string Usage = """
         usage: TopRung.QuestionChecker <questions folder>
                TopRung.QuestionChecker --file <base.xml> [<base.xml> ...]
+               TopRung.QuestionChecker --move <questions folder> <tier> <key> <to tier>
 
         The first form checks the shipped tree: <folder>/<language>/tier<N>.xml for the languages
         en, de, es, fr, ru and the tiers 0 to 5, each base on its own and against the others.
         The second checks bases of one's own, each on its own.
-        Exit code 0 when every rule holds, 1 with one line per fault, 2 for bad arguments.
+        The third moves a key to the end of another tier in every language; the tier's last key
+        takes the moved key's ID, so that the IDs still run 1 to N.
+        Exit code 0 when every rule holds (or the key moved), 1 with one line per fault (or why
+        nothing moved), 2 for bad arguments.
         """;
 
     /// <summary>
@@ -35,6 +43,9 @@ public static class CheckerCommand
             output.WriteLine(Usage);
             return Passed;
         }
+
+        if (args.Count >= 1 && args[0] == MoveOption)
+            return Move(args, output, error);
 
         CheckReport report;
         if (args.Count >= 1 && args[0] == FileOption)
@@ -63,6 +74,26 @@ public static class CheckerCommand
         error.WriteLine($"{report.Faults.Count} faults in {report.BaseCount} bases");
         return Failed;
     }
+
+    private static int Move(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        if (args.Count != 5 || Number(args[2]) is not { } fromTier || Number(args[3]) is not { } id
+            || Number(args[4]) is not { } toTier)
+        {
+            return BadArguments(error);
+        }
+        var (done, failure) = TreeMove.Run(args[1], fromTier, id, toTier);
+        if (failure is not null)
+        {
+            error.WriteLine(failure);
+            return Failed;
+        }
+        output.WriteLine(done);
+        return Passed;
+    }
+
+    private static int? Number(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : null;
 
     private static int BadArguments(TextWriter error)
     {

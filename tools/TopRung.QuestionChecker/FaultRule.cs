@@ -24,6 +24,12 @@ public enum FaultRule
     /// <summary>A question text asked twice within one language.</summary>
     RepeatedQuestion,
 
+    /// <summary>A question that names the right answer of a key in a way that gives it away.</summary>
+    AnswerNamed,
+
+    /// <summary>A right answer whose leading article alone differs in gender or number from the wrong answers'.</summary>
+    ArticleGivesAway,
+
     /// <summary>A question or an answer longer than its box on the game screen.</summary>
     TooLong,
 

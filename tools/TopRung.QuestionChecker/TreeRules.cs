@@ -16,19 +16,25 @@ public static class TreeRules
     public static IReadOnlyList<Fault> Check(IReadOnlyList<TierBase> bases, IReadOnlyList<int>? minimumKeys)
     {
         var faults = new List<Fault>();
+        var reference = ShippedTree.Languages[0];
+        var english = bases.Where(b => b.Language == reference).OrderBy(b => b.Tier).ToList();
         foreach (var language in bases.GroupBy(b => b.Language, StringComparer.Ordinal))
-            faults.AddRange(RepeatedQuestions.Check(language.OrderBy(b => b.Tier).Select(b => b.Base)));
+        {
+            var tiers = language.OrderBy(b => b.Tier).ToList();
+            faults.AddRange(RepeatedQuestions.Check(tiers.Select(b => b.Base)));
+            faults.AddRange(NamedAnswers.Check(tiers, english));
+        }
 
         foreach (var tier in bases.Where(b => b.Base.IsReadable).GroupBy(b => b.Tier).OrderBy(g => g.Key))
         {
-            var reference = tier.First().Base;
-            var categories = CategoriesById(reference);
+            var first = tier.First().Base;
+            var categories = CategoriesById(first);
             foreach (var other in tier.Skip(1).Select(b => b.Base))
             {
-                if (other.Keys.Count != reference.Keys.Count)
+                if (other.Keys.Count != first.Keys.Count)
                 {
                     faults.Add(new Fault(other.Path, null, FaultRule.KeyCountDiffers,
-                        $"has {other.Keys.Count} keys, but {reference.Path} has {reference.Keys.Count}"));
+                        $"has {other.Keys.Count} keys, but {first.Path} has {first.Keys.Count}"));
                 }
                 foreach (var (id, category) in CategoriesById(other))
                 {
@@ -36,7 +42,7 @@ public static class TreeRules
                     {
                         faults.Add(new Fault(other.Path, id.ToString(CultureInfo.InvariantCulture),
                             FaultRule.CategoryDiffers,
-                            $"category \"{category}\" differs from \"{expected}\" in {reference.Path}"));
+                            $"category \"{category}\" differs from \"{expected}\" in {first.Path}"));
                     }
                 }
             }
