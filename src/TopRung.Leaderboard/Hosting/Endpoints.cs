@@ -16,7 +16,13 @@ internal static class Endpoints
         routes.MapPost(basePath + "getRank.php", Script((form, _) => service.RankAsync(form))).RequireRateLimiting(RateLimits.Reads);
         routes.MapPost(basePath + "checkVersion.php", Script((form, _) => Task.FromResult(service.CheckVersion(form))))
             .RequireRateLimiting(RateLimits.Reads);
-        routes.MapGet("/healthz", () => Results.Text("ok"));
+        routes.MapGet("/healthz", context =>
+        {
+            var reply = service.Health();
+            context.Response.StatusCode = reply.Status;
+            context.Response.ContentType = reply.ContentType;
+            return context.Response.Body.WriteAsync(reply.Body, context.RequestAborted).AsTask();
+        });
     }
 
     private static async Task Handle(HttpContext context, int maxBytes, Func<FormFields, CancellationToken, Task<Reply>> script)

@@ -106,6 +106,19 @@ public sealed class LeaderboardService(
     }
 
     /// <summary>
+    /// "GET /healthz": "ok"; status 503 and the store's error while it refuses writes; "degraded" and the reason
+    /// while the boards cannot be read (uploads still commit).
+    /// </summary>
+    public Reply Health()
+    {
+        if (writes.StoreFault is { } fault)
+            return Reply.Text("store refuses writes: " + fault, 503);
+        if (index.Unavailable is { } reason)
+            return Reply.Text("degraded: " + reason);
+        return Reply.Text("ok");
+    }
+
+    /// <summary>
     /// Removes a player, compared by name as registrations are, from the store and the boards. The removal is
     /// queued with the uploads, so none committed before it can bring the player back.
     /// </summary>

@@ -8,6 +8,9 @@ namespace TopRung.Leaderboard.Ranking;
 /// </summary>
 public interface IRankIndex : IAsyncDisposable
 {
+    /// <summary>Why the boards cannot be read now, or null when they can.</summary>
+    string? Unavailable { get; }
+
     /// <summary>Loads every stored player; returns how many were loaded.</summary>
     Task<long> RebuildAsync(IAsyncEnumerable<PlayerRecord> players, CancellationToken cancellationToken);
 

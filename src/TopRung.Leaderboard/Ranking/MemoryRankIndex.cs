@@ -22,6 +22,8 @@ public sealed class MemoryRankIndex : IRankIndex
         }
     }
 
+    public string? Unavailable => null;
+
     public async Task<long> RebuildAsync(IAsyncEnumerable<PlayerRecord> players, CancellationToken cancellationToken)
     {
         var all = new List<PlayerRecord>();

@@ -33,6 +33,8 @@ public sealed class RedisRankIndex : IRankIndex
         return new RedisRankIndex(connection, prefix);
     }
 
+    public string? Unavailable => null;
+
     public async Task<long> RebuildAsync(IAsyncEnumerable<PlayerRecord> players, CancellationToken cancellationToken)
     {
         long count = 0;

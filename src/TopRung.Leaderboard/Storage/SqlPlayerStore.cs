@@ -14,8 +14,18 @@ public abstract class SqlPlayerStore : IPlayerStore
         "id, name, name_key, token_hash, language, money, money_at, win, win_at, play_time, play_time_at, version";
 
     private DbConnection? _writer;
+    private volatile string? _writeFault;
+
+    /// <param name="create">Whether a store without the schema may be given one; otherwise it is refused.</param>
+    protected SqlPlayerStore(bool create) => MayCreate = create;
 
     public abstract string Description { get; }
+
+    public bool Created { get; private set; }
+
+    public string? WriteFault => _writeFault;
+
+    protected bool MayCreate { get; }
 
     /// <summary>Schema versions in order: entry i brings the schema from version i to i + 1.</summary>
     protected abstract IReadOnlyList<string[]> Migrations { get; }
@@ -34,11 +44,38 @@ public abstract class SqlPlayerStore : IPlayerStore
     /// <summary>The next write's sequence number, larger than every one stored.</summary>
     protected abstract Task<long> NextSequenceAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken);
 
+    /// <summary>Opens the connection that checks and migrates the store at start; a subclass checks the store there.</summary>
+    protected virtual Task<DbConnection> OpenForStartAsync(CancellationToken cancellationToken) => OpenAsync(cancellationToken);
+
+    /// <summary>Whether the table that marks this schema exists, inside the migration's transaction.</summary>
+    protected abstract Task<bool> HasSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken);
+
     public async Task InitializeAsync(CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync(cancellationToken);
+        try
+        {
+            await MigrateAsync(cancellationToken);
+        }
+        catch (DbException exception)
+        {
+            throw Failure(exception);
+        }
+    }
+
+    /// <summary>A store error as the operator reads it: which store, and what failed.</summary>
+    protected StoreException Failure(Exception exception) => new($"{Description}: {exception.Message}", exception);
+
+    private async Task MigrateAsync(CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenForStartAsync(cancellationToken);
         await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
         await LockSchemaAsync(connection, transaction, cancellationToken);
+        if (!await HasSchemaAsync(connection, transaction, cancellationToken))
+        {
+            if (!MayCreate)
+                throw new StoreException($"{Description} holds no leaderboard: start with --create-database to create a new, empty one there");
+            Created = true;
+        }
         await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", cancellationToken);
         var current = Convert.ToInt32(await ScalarAsync(connection, transaction, "SELECT COALESCE(MAX(version), 0) FROM schema_version", cancellationToken));
         if (current > Migrations.Count)
@@ -58,11 +95,46 @@ public abstract class SqlPlayerStore : IPlayerStore
 
     public async IAsyncEnumerable<PlayerRecord> ReadAllAsync([EnumeratorCancellation] CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync(cancellationToken);
-        await using var command = Command(connection, null, $"SELECT {Columns} FROM players");
-        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
-        while (await reader.ReadAsync(cancellationToken))
-            yield return ReadRecord(reader);
+        DbConnection? connection = null;
+        DbCommand? command = null;
+        DbDataReader? reader = null;
+        try
+        {
+            try
+            {
+                connection = await OpenAsync(cancellationToken);
+                command = Command(connection, null, $"SELECT {Columns} FROM players");
+                reader = await command.ExecuteReaderAsync(cancellationToken);
+            }
+            catch (DbException exception)
+            {
+                throw Failure(exception);
+            }
+            while (true)
+            {
+                PlayerRecord record;
+                try
+                {
+                    if (!await reader.ReadAsync(cancellationToken))
+                        break;
+                    record = ReadRecord(reader);
+                }
+                catch (DbException exception)
+                {
+                    throw Failure(exception);
+                }
+                yield return record;
+            }
+        }
+        finally
+        {
+            if (reader is not null)
+                await reader.DisposeAsync();
+            if (command is not null)
+                await command.DisposeAsync();
+            if (connection is not null)
+                await connection.DisposeAsync();
+        }
     }
 
     public async Task<IReadOnlyList<WriteOutcome>> WriteAsync(IReadOnlyList<WriteRequest> requests, CancellationToken cancellationToken)
@@ -71,7 +143,11 @@ public abstract class SqlPlayerStore : IPlayerStore
         {
             return await WriteInTransactionAsync(requests, cancellationToken);
         }
-        catch (DbException) when (requests.Count > 1)
+        catch (DbException) when (requests.Count == 1)
+        {
+            return [WriteOutcome.Failed];
+        }
+        catch (DbException)
         {
             // One bad write must not fail the others that shared its transaction: retry each on its own.
             var outcomes = new List<WriteOutcome>(requests.Count);
@@ -92,11 +168,18 @@ public abstract class SqlPlayerStore : IPlayerStore
 
     public async Task<PlayerRecord?> RemoveAsync(string nameKey, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync(cancellationToken);
-        await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
-        var outcome = await RemoveAsync(connection, transaction, nameKey, cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
-        return outcome.Record;
+        try
+        {
+            await using var connection = await OpenAsync(cancellationToken);
+            await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
+            var outcome = await RemoveAsync(connection, transaction, nameKey, cancellationToken);
+            await transaction.CommitAsync(cancellationToken);
+            return outcome.Record;
+        }
+        catch (DbException exception)
+        {
+            throw Failure(exception);
+        }
     }
 
     public virtual async ValueTask DisposeAsync()
@@ -109,7 +192,16 @@ public abstract class SqlPlayerStore : IPlayerStore
 
     private async Task<IReadOnlyList<WriteOutcome>> WriteInTransactionAsync(IReadOnlyList<WriteRequest> requests, CancellationToken cancellationToken)
     {
-        var connection = _writer ??= await OpenAsync(cancellationToken);
+        DbConnection connection;
+        try
+        {
+            connection = _writer ??= await OpenAsync(cancellationToken);
+        }
+        catch (DbException exception)
+        {
+            _writeFault = exception.Message;
+            throw;
+        }
         try
         {
             await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
@@ -125,10 +217,12 @@ public abstract class SqlPlayerStore : IPlayerStore
                 });
             }
             await transaction.CommitAsync(cancellationToken);
+            _writeFault = null;
             return outcomes;
         }
-        catch (DbException)
+        catch (DbException exception)
         {
+            _writeFault = exception.Message;
             // A connection that failed mid-transaction may be unusable; the next write opens a fresh one.
             _writer = null;
             await connection.DisposeAsync();
