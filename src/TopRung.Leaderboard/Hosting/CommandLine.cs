@@ -37,6 +37,7 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
           --uploads-per-minute N           uploads per client address, 0 = no limit (60)
           --registrations-per-hour N       registrations per client address, 0 = no limit (10)
           --max-request-bytes N            largest request body (4096)
+          --trusted-proxies "A, B/N, ..."  proxies whose X-Forwarded-For gives the client's address (none)
           --max-connections N              connections held at once, 0 = no limit (from the descriptor limit)
           --log-level LEVEL                Trace, Debug, Information, Warning, Error (Information)
           --log-json                       one JSON object per log line
@@ -114,6 +115,9 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
             case "redis": options.Redis = value; return Required(key, value);
             case "redis-prefix": options.RedisPrefix = value; return null;
             case "base-path": options.BasePath = value; return null;
+            case "trusted-proxies":
+                options.TrustedProxies = value;
+                return TrustedProxies.TryParse(value, out _, out _, out var proxyError) ? null : $"--trusted-proxies: {proxyError}";
             case "name": name = value; return null;
             case "server": server = value; return null;
             case "admin-key": options.AdminKey = value; return Required(key, value);

@@ -68,6 +68,7 @@ public static class LeaderboardHost
             writes = new WriteQueue(store, index, logger);
             var service = new LeaderboardService(
                 writes, index, options.BadWords, new VersionPolicy(options.MinVersionAndroid, options.MinVersionIos), logger);
+            TrustedProxies.Use(app, options.TrustedProxies, logger);
             app.UseRateLimiter();
             Endpoints.Map(app, service, basePath, options.MaxRequestBytes);
             if (!string.IsNullOrEmpty(options.AdminKey))

@@ -44,6 +44,12 @@ public sealed class LeaderboardOptions
     /// <summary>Registrations per hour per client address; 0 turns the limit off.</summary>
     public int RegistrationsPerHour { get; set; } = 10;
 
+    /// <summary>
+    /// Proxies and networks ("10.0.0.5, 10.1.0.0/16") whose "X-Forwarded-For" header gives the client's address for
+    /// the limits; null believes no such header, which is right unless a proxy stands in front of the node.
+    /// </summary>
+    public string? TrustedProxies { get; set; }
+
     /// <summary>Largest accepted request body in bytes; a real form is well under 1 KiB.</summary>
     public int MaxRequestBytes { get; set; } = 4096;
 
