@@ -63,7 +63,7 @@ public static class LeaderboardHost
                 logger.LogWarning("Created a new, empty store: {Store}", store.Description);
             index = options.Redis is null
                 ? new MemoryRankIndex()
-                : await RedisRankIndex.ConnectAsync(options.Redis, options.RedisPrefix);
+                : new RedisBoardKeeper(await RedisRankIndex.ConnectAsync(options.Redis, options.RedisPrefix), store.ReadAllAsync, store.Description, logger);
             loading = await IndexLoader.LoadAsync(index, store, logger, cancellationToken, stopping.Token);
             writes = new WriteQueue(store, index, logger);
             var service = new LeaderboardService(

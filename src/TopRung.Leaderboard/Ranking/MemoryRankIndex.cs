@@ -87,8 +87,9 @@ public sealed class MemoryRankIndex : IRankIndex
         return Task.CompletedTask;
     }
 
-    public Task<IReadOnlyList<RankedRow>> TopAsync(int language, int variant, int count)
+    public Task<ReadOnlyMemory<byte>?> TopJsonAsync(int language, int variant)
     {
+        var count = Protocol.TableJson.TopRows;
         List<PlayerRecord> top;
         _lock.EnterReadLock();
         try
@@ -100,17 +101,17 @@ public sealed class MemoryRankIndex : IRankIndex
             _lock.ExitReadLock();
         }
         IReadOnlyList<RankedRow> rows = top.ConvertAll(player => new RankedRow(player.Name, player.Values));
-        return Task.FromResult(rows);
+        return Task.FromResult<ReadOnlyMemory<byte>?>(Protocol.TableJson.Write(rows));
     }
 
-    public Task<long> RankAsync(string nameKey, int language, int variant)
+    public Task<long?> RankAsync(string nameKey, int language, int variant)
     {
         _lock.EnterReadLock();
         try
         {
             if (!_players.TryGetValue(nameKey, out var player) || player.Language != language)
-                return Task.FromResult(0L);
-            return Task.FromResult((long)Board(language, variant).RankOf(player));
+                return Task.FromResult<long?>(0L);
+            return Task.FromResult<long?>(Board(language, variant).RankOf(player));
         }
         finally
         {
