@@ -70,7 +70,7 @@ public static class LeaderboardHost
                 writes, index, options.BadWords, new VersionPolicy(options.MinVersionAndroid, options.MinVersionIos), logger);
             TrustedProxies.Use(app, options.TrustedProxies, logger);
             app.UseRateLimiter();
-            Endpoints.Map(app, service, basePath, options.MaxRequestBytes);
+            Endpoints.Map(app, service, basePath, options);
             if (!string.IsNullOrEmpty(options.AdminKey))
                 AdminEndpoint.Map(app, service, options.AdminKey, options.MaxRequestBytes);
             LimitConnections(connections, options, logger);

@@ -14,6 +14,7 @@ public abstract class SqlPlayerStore : IPlayerStore
         "id, name, name_key, token_hash, language, money, money_at, win, win_at, play_time, play_time_at, version";
 
     private DbConnection? _writer;
+    private readonly Dictionary<string, DbCommand> _prepared = new(StringComparer.Ordinal);
     private volatile string? _writeFault;
 
     /// <param name="create">Whether a store without the schema may be given one; otherwise it is refused.</param>
@@ -184,9 +185,7 @@ public abstract class SqlPlayerStore : IPlayerStore
 
     public virtual async ValueTask DisposeAsync()
     {
-        if (_writer is not null)
-            await _writer.DisposeAsync();
-        _writer = null;
+        await CloseWriterAsync();
         GC.SuppressFinalize(this);
     }
 
@@ -224,8 +223,7 @@ public abstract class SqlPlayerStore : IPlayerStore
         {
             _writeFault = exception.Message;
             // A connection that failed mid-transaction may be unusable; the next write opens a fresh one.
-            _writer = null;
-            await connection.DisposeAsync();
+            await CloseWriterAsync();
             throw;
         }
     }
@@ -233,18 +231,12 @@ public abstract class SqlPlayerStore : IPlayerStore
     private async Task<WriteOutcome> RegisterAsync(DbConnection connection, DbTransaction transaction, RegistrationRequest request, CancellationToken cancellationToken)
     {
         var sequence = await NextSequenceAsync(connection, transaction, cancellationToken);
-        await using var command = Command(connection, transaction,
+        var command = Prepared(connection, transaction,
             "INSERT INTO players (name, name_key, token_hash, language, money, money_at, win, win_at, play_time, play_time_at, version) "
             + "VALUES (@name, @key, @hash, @language, @money, @seq, @win, @seq, @time, @seq, @seq) "
-            + "ON CONFLICT (name_key) DO NOTHING RETURNING id");
-        AddParameter(command, "@name", request.Name);
-        AddParameter(command, "@key", request.NameKey);
-        AddParameter(command, "@hash", request.TokenHash);
-        AddParameter(command, "@language", request.Language);
-        AddParameter(command, "@money", request.Values.Money);
-        AddParameter(command, "@win", request.Values.Win);
-        AddParameter(command, "@time", request.Values.Time);
-        AddParameter(command, "@seq", sequence);
+            + "ON CONFLICT (name_key) DO NOTHING RETURNING id",
+            ("@name", request.Name), ("@key", request.NameKey), ("@hash", request.TokenHash), ("@language", request.Language),
+            ("@money", request.Values.Money), ("@win", request.Values.Win), ("@time", request.Values.Time), ("@seq", sequence));
         var id = await command.ExecuteScalarAsync(cancellationToken);
         if (id is null or DBNull)
             return new WriteOutcome(WriteStatus.NameTaken);
@@ -256,9 +248,8 @@ public abstract class SqlPlayerStore : IPlayerStore
     private async Task<WriteOutcome> UploadAsync(DbConnection connection, DbTransaction transaction, UploadRequest request, CancellationToken cancellationToken)
     {
         PlayerRecord current;
-        await using (var select = Command(connection, transaction, $"SELECT {Columns} FROM players WHERE name_key = @key{LockRowClause}"))
         {
-            AddParameter(select, "@key", request.NameKey);
+            var select = Prepared(connection, transaction, $"SELECT {Columns} FROM players WHERE name_key = @key{LockRowClause}", ("@key", request.NameKey));
             await using var reader = await select.ExecuteReaderAsync(cancellationToken);
             if (!await reader.ReadAsync(cancellationToken))
                 return new WriteOutcome(WriteStatus.UnknownPlayer);
@@ -270,18 +261,12 @@ public abstract class SqlPlayerStore : IPlayerStore
             return new WriteOutcome(WriteStatus.Unchanged, current);
         var sequence = await NextSequenceAsync(connection, transaction, cancellationToken);
         var next = current.Merge(request.Language, request.Values, sequence);
-        await using var update = Command(connection, transaction,
+        var update = Prepared(connection, transaction,
             "UPDATE players SET language = @language, money = @money, money_at = @moneyAt, win = @win, win_at = @winAt, "
-            + "play_time = @time, play_time_at = @timeAt, version = @version WHERE id = @id");
-        AddParameter(update, "@language", next.Language);
-        AddParameter(update, "@money", next.Values.Money);
-        AddParameter(update, "@moneyAt", next.ReachedAt.Money);
-        AddParameter(update, "@win", next.Values.Win);
-        AddParameter(update, "@winAt", next.ReachedAt.Win);
-        AddParameter(update, "@time", next.Values.Time);
-        AddParameter(update, "@timeAt", next.ReachedAt.Time);
-        AddParameter(update, "@version", next.Version);
-        AddParameter(update, "@id", next.Id);
+            + "play_time = @time, play_time_at = @timeAt, version = @version WHERE id = @id",
+            ("@language", next.Language), ("@money", next.Values.Money), ("@moneyAt", next.ReachedAt.Money), ("@win", next.Values.Win),
+            ("@winAt", next.ReachedAt.Win), ("@time", next.Values.Time), ("@timeAt", next.ReachedAt.Time), ("@version", next.Version),
+            ("@id", next.Id));
         await update.ExecuteNonQueryAsync(cancellationToken);
         return new WriteOutcome(WriteStatus.Updated, next);
     }
@@ -294,6 +279,33 @@ public abstract class SqlPlayerStore : IPlayerStore
         return await reader.ReadAsync(cancellationToken)
             ? new WriteOutcome(WriteStatus.Removed, ReadRecord(reader))
             : new WriteOutcome(WriteStatus.UnknownPlayer);
+    }
+
+    // The writer runs the same few statements thousands of times a second: each is parsed and planned once.
+    private DbCommand Prepared(DbConnection connection, DbTransaction transaction, string sql, params (string Name, object Value)[] values)
+    {
+        if (!_prepared.TryGetValue(sql, out var command))
+        {
+            command = Command(connection, transaction, sql);
+            foreach (var (name, value) in values)
+                AddParameter(command, name, value);
+            _prepared[sql] = command;
+            return command;
+        }
+        command.Transaction = transaction;
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters[i].Value = values[i].Value;
+        return command;
+    }
+
+    private async Task CloseWriterAsync()
+    {
+        foreach (var command in _prepared.Values)
+            await command.DisposeAsync();
+        _prepared.Clear();
+        if (_writer is not null)
+            await _writer.DisposeAsync();
+        _writer = null;
     }
 
     private static PlayerRecord ReadRecord(DbDataReader reader)
