@@ -48,6 +48,9 @@ public abstract class SqlPlayerStore : IPlayerStore
     /// <summary>Opens the connection that checks and migrates the store at start; a subclass checks the store there.</summary>
     protected virtual Task<DbConnection> OpenForStartAsync(CancellationToken cancellationToken) => OpenAsync(cancellationToken);
 
+    /// <summary>Tunes the one connection that writes, once, when it is opened.</summary>
+    protected virtual Task PrepareWriterAsync(DbConnection connection, CancellationToken cancellationToken) => Task.CompletedTask;
+
     /// <summary>Whether the table that marks this schema exists, inside the migration's transaction.</summary>
     protected abstract Task<bool> HasSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken);
 
@@ -194,7 +197,13 @@ public abstract class SqlPlayerStore : IPlayerStore
         DbConnection connection;
         try
         {
-            connection = _writer ??= await OpenAsync(cancellationToken);
+            if (_writer is null)
+            {
+                var opened = await OpenAsync(cancellationToken);
+                await PrepareWriterAsync(opened, cancellationToken);
+                _writer = opened;
+            }
+            connection = _writer;
         }
         catch (DbException exception)
         {

@@ -56,6 +56,11 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
         }
     }
 
+    // Uploads rewrite the same hot pages over and over: a larger page cache keeps them, and rarer checkpoints copy
+    // each hot page from the log to the file once per checkpoint instead of once every few commits.
+    protected override Task PrepareWriterAsync(DbConnection connection, CancellationToken cancellationToken) =>
+        ExecuteAsync(connection, null, "PRAGMA cache_size = -16384; PRAGMA wal_autocheckpoint = 20000", cancellationToken);
+
     protected override async Task<bool> HasSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken) =>
         Convert.ToInt64(await ScalarAsync(connection, transaction,
             "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'schema_version'", cancellationToken)) > 0;
