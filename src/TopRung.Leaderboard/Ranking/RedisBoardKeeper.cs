@@ -94,34 +94,22 @@ public sealed class RedisBoardKeeper : IRankIndex
             Keep([record], removed: true);
     }
 
-    public async Task<ReadOnlyMemory<byte>?> TopJsonAsync(int language, int variant)
-    {
-        if (_state != BoardState.Ready)
-            return null;
-        try
-        {
-            var json = await _redis.TopJsonAsync(language, variant);
-            if (json is null)
-                BoardsLost();
-            return json;
-        }
-        catch (RedisException exception)
-        {
-            Unreachable(exception);
-            return null;
-        }
-    }
+    public Task<ReadOnlyMemory<byte>?> TopJsonAsync(int language, int variant) => ReadAsync(() => _redis.TopJsonAsync(language, variant));
 
-    public async Task<long?> RankAsync(string nameKey, int language, int variant)
+    public Task<long?> RankAsync(string nameKey, int language, int variant) => ReadAsync(() => _redis.RankAsync(nameKey, language, variant));
+
+    // Null, at once, unless the boards are known to be whole; null too when Redis says they are not.
+    private async Task<T?> ReadAsync<T>(Func<Task<T?>> read)
+        where T : struct
     {
         if (_state != BoardState.Ready)
             return null;
         try
         {
-            var rank = await _redis.RankAsync(nameKey, language, variant);
-            if (rank is null)
+            var answer = await read();
+            if (answer is null)
                 BoardsLost();
-            return rank;
+            return answer;
         }
         catch (RedisException exception)
         {
