@@ -78,6 +78,11 @@ Console.WriteLine($"index managed memory   {indexBytes / 1e6 / millions,8:N1} MB
 Console.WriteLine($"server resident memory {fullRss / 1e6,8:N1} MB with the players, {emptyRss / 1e6:N1} MB empty: {(fullRss - emptyRss) / 1e6 / millions:N1} MB per million players");
 foreach (var (command, perSecond, p99) in redis)
 {
-    var ours = command == "ZREVRANK" ? results[0] : results[1];
-    Console.WriteLine($"redis {command,-16} {perSecond,10:N0} req/s   p99 {p99,6:F2} ms   ours/redis throughput {ours.PerSecond / perSecond:F2}");
+    var ours = command switch
+    {
+        "ZREVRANK" => results[0],
+        "ZREVRANGE" => results[1],
+        _ => results[2],
+    };
+    Console.WriteLine($"redis {command,-26} {perSecond,10:N0} req/s   p99 {p99,6:F2} ms   {ours.Name}/redis throughput {ours.PerSecond / perSecond:F2}");
 }

@@ -11,7 +11,8 @@ namespace TopRung.Leaderboard.Bench;
 
 /// <summary>
 /// Loads the same players into Redis sorted sets (the scale-out layout) and measures ZREVRANK and
-/// ZREVRANGE 0 99 with redis-benchmark at the same concurrency.
+/// ZREVRANGE 0 99 with redis-benchmark at the same concurrency; then ZADD on a Redis that flushes its append-only
+/// file at every write (appendfsync always), the durable write to compare durable uploads with.
 /// </summary>
 public static class RedisBaseline
 {
@@ -56,24 +57,55 @@ public static class RedisBaseline
             }
             return
             [
-                Benchmark(host, portText, clients, "ZREVRANK", board, member),
-                Benchmark(host, portText, clients, "ZREVRANGE", board, "0", "99"),
+                Benchmark(host, portText, clients, 1_000_000, "ZREVRANK", board, member),
+                Benchmark(host, portText, clients, 1_000_000, "ZREVRANGE", board, "0", "99"),
+                await DurableZaddAsync(directory, clients),
             ];
         }
         finally
         {
-            if (own is { HasExited: false })
-            {
-                own.Kill();
-                own.WaitForExit(5000);
-            }
-            own?.Dispose();
+            Stop(own);
         }
     }
 
-    private static (string, double, double) Benchmark(string host, string port, int clients, params string[] command)
+    private static async Task<(string, double, double)> DurableZaddAsync(string directory, int clients)
     {
-        var start = new ProcessStartInfo("redis-benchmark", ["-h", host, "-p", port, "-c", clients.ToString(CultureInfo.InvariantCulture), "-n", "1000000", "--threads", "4", "--csv", .. command])
+        var port = FreePort();
+        var dataDir = Path.Combine(directory, "redis-aof");
+        if (Directory.Exists(dataDir))
+            Directory.Delete(dataDir, recursive: true);
+        Directory.CreateDirectory(dataDir);
+        var durable = Process.Start(new ProcessStartInfo("redis-server", ["--bind", "127.0.0.1", "--port", port.ToString(CultureInfo.InvariantCulture), "--dir", dataDir, "--save", "", "--appendonly", "yes", "--appendfsync", "always"])
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        try
+        {
+            await Task.Delay(500);
+            var (_, perSecond, p99) = Benchmark("127.0.0.1", port.ToString(CultureInfo.InvariantCulture), clients, 200_000,
+                "ZADD", "bench:durable", "__rand_int__", "member:__rand_int__");
+            return ("ZADD (appendfsync always)", perSecond, p99);
+        }
+        finally
+        {
+            Stop(durable);
+        }
+    }
+
+    private static void Stop(Process? process)
+    {
+        if (process is { HasExited: false })
+        {
+            process.Kill();
+            process.WaitForExit(5000);
+        }
+        process?.Dispose();
+    }
+
+    private static (string, double, double) Benchmark(string host, string port, int clients, int requests, params string[] command)
+    {
+        var start = new ProcessStartInfo("redis-benchmark", ["-h", host, "-p", port, "-c", clients.ToString(CultureInfo.InvariantCulture), "-n", requests.ToString(CultureInfo.InvariantCulture), "-r", "1000000", "--threads", "4", "--csv", .. command])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,

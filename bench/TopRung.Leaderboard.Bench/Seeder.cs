@@ -19,7 +19,7 @@ public static class Seeder
         var random = new Random(12345);
         var tokens = new string[Math.Min(players, withTokens)];
         var sharedHash = PlayerToken.Hash(PlayerToken.Create());
-        await using var store = new SqlitePlayerStore(database);
+        await using var store = new SqlitePlayerStore(database, create: true);
         await store.InitializeAsync(CancellationToken.None);
         const int batchSize = 10_000;
         for (var start = 0; start < players; start += batchSize)

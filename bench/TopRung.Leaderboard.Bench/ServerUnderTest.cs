@@ -36,7 +36,7 @@ public sealed partial class ServerUnderTest : IDisposable
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[]
                  {
-                     server, "--urls", $"http://127.0.0.1:{port}", "--database", database, "--reads-per-second", "0",
+                     server, "--urls", $"http://127.0.0.1:{port}", "--database", database, "--create-database", "--reads-per-second", "0",
                      "--uploads-per-minute", "0", "--registrations-per-hour", "0",
                  })
             start.ArgumentList.Add(arg);

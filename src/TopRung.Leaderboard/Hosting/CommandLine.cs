@@ -25,6 +25,7 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
         Options:
           --urls URLS                      addresses to listen on, ';'-separated (http://127.0.0.1:5080)
           --database PATH|CONNECTION       SQLite file (leaderboard.db) or PostgreSQL connection string
+          --create-database                create the store when it does not exist yet (a new, empty board)
           --redis HOST:PORT                keep the boards in Redis (for several nodes)
           --redis-prefix PREFIX            prefix of every Redis key (toprung:)
           --base-path PATH                 path the scripts are served under (/)
@@ -36,6 +37,8 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
           --uploads-per-minute N           uploads per client address, 0 = no limit (60)
           --registrations-per-hour N       registrations per client address, 0 = no limit (10)
           --max-request-bytes N            largest request body (4096)
+          --trusted-proxies "A, B/N, ..."  proxies whose X-Forwarded-For gives the client's address (none)
+          --max-connections N              connections held at once, 0 = no limit (from the descriptor limit)
           --log-level LEVEL                Trace, Debug, Information, Warning, Error (Information)
           --log-json                       one JSON object per log line
           --admin-key KEY                  enables POST /admin/remove-player from this machine (or TOPRUNG_ADMIN_KEY)
@@ -65,6 +68,11 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
             if (arg == "--log-json")
             {
                 options.JsonLogs = true;
+                continue;
+            }
+            if (arg == "--create-database")
+            {
+                options.CreateDatabase = true;
                 continue;
             }
             if (!arg.StartsWith("--", StringComparison.Ordinal))
@@ -107,6 +115,9 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
             case "redis": options.Redis = value; return Required(key, value);
             case "redis-prefix": options.RedisPrefix = value; return null;
             case "base-path": options.BasePath = value; return null;
+            case "trusted-proxies":
+                options.TrustedProxies = value;
+                return TrustedProxies.TryParse(value, out _, out _, out var proxyError) ? null : $"--trusted-proxies: {proxyError}";
             case "name": name = value; return null;
             case "server": server = value; return null;
             case "admin-key": options.AdminKey = value; return Required(key, value);
@@ -116,6 +127,7 @@ public sealed record CommandLine(string Command, LeaderboardOptions Options, str
             case "uploads-per-minute": return Number(key, value, 0, 1_000_000, v => options.UploadsPerMinute = (int)v);
             case "registrations-per-hour": return Number(key, value, 0, 1_000_000, v => options.RegistrationsPerHour = (int)v);
             case "max-request-bytes": return Number(key, value, 64, 1 << 20, v => options.MaxRequestBytes = (int)v);
+            case "max-connections": return Number(key, value, 0, int.MaxValue, v => options.MaxConnections = (int)v);
             case "bad-words":
                 badWords.AddRange(value.Split([' ', '\t', ','], StringSplitOptions.RemoveEmptyEntries));
                 return null;

@@ -18,40 +18,12 @@ internal static class IndexLoader
     public static async Task<Task> LoadAsync(
         IRankIndex index, IPlayerStore store, ILogger logger, CancellationToken starting, CancellationToken stopping)
     {
-        if (index is RedisRankIndex redis && await redis.IsLoadedAsync())
-        {
-            logger.LogInformation("Redis already holds the boards; re-applying {Store} in the background", store.Description);
-            return Task.Run(() => LoadInBackgroundAsync(index, store, logger, stopping), CancellationToken.None);
-        }
-        await LoadAndLogAsync(index, store, logger, starting);
-        return Task.CompletedTask;
-    }
-
-    private static async Task LoadInBackgroundAsync(IRankIndex index, IPlayerStore store, ILogger logger, CancellationToken stopping)
-    {
-        try
-        {
-            await LoadAndLogAsync(index, store, logger, stopping);
-        }
-        catch (OperationCanceledException) when (stopping.IsCancellationRequested)
-        {
-            logger.LogInformation("The node stopped before the background re-apply finished");
-        }
-        catch (Exception exception)
-        {
-            // The boards were loaded before and live writes keep them current; the next start tries again.
-            logger.LogError(exception, "The background re-apply of the store to Redis failed");
-        }
-    }
-
-    private static async Task LoadAndLogAsync(IRankIndex index, IPlayerStore store, ILogger logger, CancellationToken cancellationToken)
-    {
+        if (index is RedisBoardKeeper redis)
+            return await redis.StartAsync(starting, stopping);
         var clock = Stopwatch.StartNew();
-        var players = await index.RebuildAsync(store.ReadAllAsync(cancellationToken), cancellationToken);
-        if (index is RedisRankIndex redis)
-            await redis.MarkLoadedAsync();
+        var players = await index.RebuildAsync(store.ReadAllAsync(starting), starting);
         logger.LogInformation(
-            "Loaded {Players} players from {Store} into the {Index} index in {Milliseconds} ms",
-            players, store.Description, index is RedisRankIndex ? "Redis" : "memory", clock.ElapsedMilliseconds);
+            "Loaded {Players} players from {Store} into the memory index in {Milliseconds} ms", players, store.Description, clock.ElapsedMilliseconds);
+        return Task.CompletedTask;
     }
 }

@@ -1,5 +1,8 @@
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Options;
 using TopRung.Leaderboard.Protocol;
 using TopRung.Leaderboard.Ranking;
 using TopRung.Leaderboard.Storage;
@@ -27,11 +30,20 @@ public static class LeaderboardHost
             ContentRootPath = AppContext.BaseDirectory,
         });
         ConfigureLogging(builder.Logging, options);
+        var connections = new ConnectionLimit();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
             kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(connections.Count));
+        });
+        // The last transport registered is the one the server uses: the sockets, behind the connection limit.
+        builder.Services.AddSingleton<IConnectionListenerFactory>(services =>
+        {
+            var sockets = new SocketTransportFactory(
+                services.GetRequiredService<IOptions<SocketTransportOptions>>(), services.GetRequiredService<ILoggerFactory>());
+            return connections.Wrap(sockets);
         });
         builder.WebHost.UseUrls(options.Urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         RateLimits.Add(builder.Services, options);
@@ -45,19 +57,23 @@ public static class LeaderboardHost
         var loading = Task.CompletedTask;
         try
         {
-            store = PlayerStores.Open(options.Database);
+            store = PlayerStores.Open(options.Database, options.CreateDatabase);
             await store.InitializeAsync(cancellationToken);
+            if (store.Created)
+                logger.LogWarning("Created a new, empty store: {Store}", store.Description);
             index = options.Redis is null
                 ? new MemoryRankIndex()
-                : await RedisRankIndex.ConnectAsync(options.Redis, options.RedisPrefix);
+                : new RedisBoardKeeper(await RedisRankIndex.ConnectAsync(options.Redis, options.RedisPrefix), store.ReadAllAsync, store.Description, logger);
             loading = await IndexLoader.LoadAsync(index, store, logger, cancellationToken, stopping.Token);
             writes = new WriteQueue(store, index, logger);
             var service = new LeaderboardService(
                 writes, index, options.BadWords, new VersionPolicy(options.MinVersionAndroid, options.MinVersionIos), logger);
+            TrustedProxies.Use(app, options.TrustedProxies, logger);
             app.UseRateLimiter();
-            Endpoints.Map(app, service, basePath, options.MaxRequestBytes);
+            Endpoints.Map(app, service, basePath, options);
             if (!string.IsNullOrEmpty(options.AdminKey))
                 AdminEndpoint.Map(app, service, options.AdminKey, options.MaxRequestBytes);
+            LimitConnections(connections, options, logger);
             await app.StartAsync(cancellationToken);
             var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.ToArray() ?? [];
             logger.LogInformation("Listening on {Addresses}, scripts under {BasePath}", string.Join(", ", addresses), basePath);
@@ -77,6 +93,37 @@ public static class LeaderboardHost
             stopping.Dispose();
             throw;
         }
+    }
+
+    // Measured just before listening, when the store, the index and the runtime hold what they hold while idle.
+    private static void LimitConnections(ConnectionLimit connections, LeaderboardOptions options, ILogger logger)
+    {
+        var descriptors = DescriptorLimit.Current();
+        var open = DescriptorLimit.Open() ?? 256;
+        int limit;
+        if (options.MaxConnections is { } asked)
+        {
+            if (asked == 0)
+            {
+                logger.LogInformation("No connection limit (descriptor limit {Descriptors})", descriptors?.ToString() ?? "none");
+                return;
+            }
+            limit = asked;
+            if (descriptors is { } max && asked + open + DescriptorLimit.MinimumReserve > max)
+                logger.LogWarning(
+                    "The connection limit {Limit} leaves too few of the {Descriptors} descriptors ({Open} are open): raise the descriptor limit (ulimit -n) or lower --max-connections",
+                    asked, max, open);
+        }
+        else if (descriptors is { } max)
+        {
+            limit = DescriptorLimit.DefaultConnections(max, open);
+        }
+        else
+        {
+            return;
+        }
+        logger.LogInformation("Connection limit {Limit} (descriptor limit {Descriptors}, {Open} open at start)", limit, descriptors?.ToString() ?? "none", open);
+        connections.Set(limit, logger);
     }
 
     private static string NormalizeBasePath(string basePath)

@@ -11,6 +11,13 @@ public sealed class LeaderboardOptions
     /// <summary>A SQLite file path, or a PostgreSQL connection string (any text holding '=').</summary>
     public string Database { get; set; } = "leaderboard.db";
 
+    /// <summary>
+    /// Whether a missing store may be created, new and empty: a SQLite file that does not exist, or a PostgreSQL
+    /// database without the leaderboard's tables. Otherwise such a start fails, naming the store, so that a wrong
+    /// path or an unmounted volume never shows players an empty board.
+    /// </summary>
+    public bool CreateDatabase { get; set; }
+
     /// <summary>A StackExchange.Redis configuration ("host:port"); when set, the boards live in Redis.</summary>
     public string? Redis { get; set; }
 
@@ -37,8 +44,20 @@ public sealed class LeaderboardOptions
     /// <summary>Registrations per hour per client address; 0 turns the limit off.</summary>
     public int RegistrationsPerHour { get; set; } = 10;
 
+    /// <summary>
+    /// Proxies and networks ("10.0.0.5, 10.1.0.0/16") whose "X-Forwarded-For" header gives the client's address for
+    /// the limits; null believes no such header, which is right unless a proxy stands in front of the node.
+    /// </summary>
+    public string? TrustedProxies { get; set; }
+
     /// <summary>Largest accepted request body in bytes; a real form is well under 1 KiB.</summary>
     public int MaxRequestBytes { get; set; } = 4096;
+
+    /// <summary>
+    /// Most connections held at once; beyond it new connections are closed at once. Null derives it at start from
+    /// the descriptor limit (RLIMIT_NOFILE), keeping a reserve for the node's own files; 0 sets no limit.
+    /// </summary>
+    public int? MaxConnections { get; set; }
 
     public LogLevel MinimumLogLevel { get; set; } = LogLevel.Information;
 

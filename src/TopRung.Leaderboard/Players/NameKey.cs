@@ -11,6 +11,9 @@ public static class NameKey
     /// <summary>The comparison key of <paramref name="text"/>; text holding unpaired surrogates keeps them as U+FFFD.</summary>
     public static string Of(string text)
     {
+        // ASCII is its own compatibility form, and its case folding is plain lower case.
+        if (Ascii.IsValid(text))
+            return text.ToLowerInvariant();
         var normalized = Normalize(text);
         var folded = normalized.ToUpperInvariant().ToLowerInvariant();
         if (folded.Contains('ß'))

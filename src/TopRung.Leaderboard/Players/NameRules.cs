@@ -12,14 +12,11 @@ public static class NameRules
     /// <summary>The reason <paramref name="name"/> cannot be registered, or null when it can (apart from being taken).</summary>
     public static string? Refusal(string name, string nameKey, BadWordList badWords)
     {
+        // The key is checked too: compatibility forms may turn into invisible characters (U+FFA0 becomes U+1160).
+        if (InvisibleCharacters.AnyIn(name) || InvisibleCharacters.AnyIn(nameKey))
+            return "name holds a control or invisible character";
         // Lengths count code points, as a person counts letters; a pair of surrogates is one letter.
-        var length = 0;
-        foreach (var rune in name.EnumerateRunes())
-        {
-            if (IsControl(rune))
-                return "name holds a control character";
-            length++;
-        }
+        var length = name.EnumerateRunes().Count();
         if (length < MinLength)
             return "name is shorter than 4 characters";
         if (length > MaxLength)
@@ -28,6 +25,9 @@ public static class NameRules
             return "name holds two adjacent spaces";
         if (!nameKey.EnumerateRunes().Any(IsVisibleBase))
             return "name is blank";
+        // Refused rather than trimmed: the game keeps the name exactly as the player typed it and sends it so.
+        if (Rune.IsWhiteSpace(name.EnumerateRunes().First()) || Rune.IsWhiteSpace(LastRune(name)))
+            return "name begins or ends with a space";
         if (badWords.Matches(nameKey))
             return "name is not allowed";
         return null;
@@ -40,12 +40,6 @@ public static class NameRules
         _ => true,
     };
 
-    // Invisible and direction-changing characters would let two names look alike, so they count as controls too.
-    private static bool IsControl(Rune rune) => Rune.GetUnicodeCategory(rune) switch
-    {
-        UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate
-            or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned
-            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator => true,
-        _ => rune.Value == 0xFFFD,
-    };
+    private static Rune LastRune(string text) =>
+        Rune.DecodeLastFromUtf16(text, out var rune, out _) == System.Buffers.OperationStatus.Done ? rune : Rune.ReplacementChar;
 }

@@ -18,8 +18,6 @@ public sealed class LeaderboardService(
     VersionPolicy versions,
     ILogger logger)
 {
-    public const int TopRows = 100;
-
     public async Task<Reply> RegisterAsync(FormFields form, CancellationToken cancellationToken)
     {
         var name = form.Text("Name");
@@ -83,7 +81,7 @@ public sealed class LeaderboardService(
     {
         if (!TryBoard(form, out var language, out var variant, out var malformed))
             return malformed;
-        return Reply.Json(TableJson.Write(await index.TopAsync(language, variant, TopRows)));
+        return await index.TopJsonAsync(language, variant) is { } json ? Reply.Json(json) : BoardsUnavailable();
     }
 
     public async Task<Reply> RankAsync(FormFields form)
@@ -94,7 +92,7 @@ public sealed class LeaderboardService(
         if (!TryBoard(form, out var language, out var variant, out var malformed))
             return malformed;
         var rank = await index.RankAsync(NameKey.Of(name), language, variant);
-        return Reply.Text(rank.ToString(CultureInfo.InvariantCulture));
+        return rank is { } known ? Reply.Text(known.ToString(CultureInfo.InvariantCulture)) : BoardsUnavailable();
     }
 
     public Reply CheckVersion(FormFields form)
@@ -103,6 +101,19 @@ public sealed class LeaderboardService(
             || !form.TryInteger("userVersion", out var version, out refusal))
             return Malformed(refusal);
         return Reply.Text(versions.Check(platform, version));
+    }
+
+    /// <summary>
+    /// "GET /healthz": "ok"; status 503 and the store's error while it refuses writes; "degraded" and the reason
+    /// while the boards cannot be read (uploads still commit).
+    /// </summary>
+    public Reply Health()
+    {
+        if (writes.StoreFault is { } fault)
+            return Reply.Text("store refuses writes: " + fault, 503);
+        if (index.Unavailable is { } reason)
+            return Reply.Text("degraded: " + reason);
+        return Reply.Text("ok");
     }
 
     /// <summary>
@@ -163,6 +174,8 @@ public sealed class LeaderboardService(
     }
 
     private static Reply Malformed(string refusal) => Reply.Text(refusal, 400);
+
+    private static Reply BoardsUnavailable() => Reply.Text("e503 the boards are unavailable, try again later", 503);
 
     private static Reply Unavailable() => Reply.Text("e503 the store is unavailable, try again later", 503);
 }

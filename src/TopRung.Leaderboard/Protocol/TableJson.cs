@@ -12,6 +12,9 @@ namespace TopRung.Leaderboard.Protocol;
 /// </summary>
 public static class TableJson
 {
+    /// <summary>Rows in a reply: the game's table has 100 slots.</summary>
+    public const int TopRows = 100;
+
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public static ReadOnlyMemory<byte> Write(IReadOnlyList<RankedRow> rows)

@@ -8,6 +8,9 @@ namespace TopRung.Leaderboard.Ranking;
 /// </summary>
 public interface IRankIndex : IAsyncDisposable
 {
+    /// <summary>Why the boards cannot be read now, or null when they can.</summary>
+    string? Unavailable { get; }
+
     /// <summary>Loads every stored player; returns how many were loaded.</summary>
     Task<long> RebuildAsync(IAsyncEnumerable<PlayerRecord> players, CancellationToken cancellationToken);
 
@@ -16,9 +19,9 @@ public interface IRankIndex : IAsyncDisposable
 
     Task RemoveAsync(PlayerRecord record);
 
-    /// <summary>Up to <paramref name="count"/> rows of one board, best first.</summary>
-    Task<IReadOnlyList<RankedRow>> TopAsync(int language, int variant, int count);
+    /// <summary>The "get.php" reply for one board (its first rows as JSON); null while the boards cannot be read.</summary>
+    Task<ReadOnlyMemory<byte>?> TopJsonAsync(int language, int variant);
 
-    /// <summary>The 1-based rank of a player on one board, 0 when the player is not on it.</summary>
-    Task<long> RankAsync(string nameKey, int language, int variant);
+    /// <summary>The 1-based rank of a player on one board, 0 when the player is not on it; null while the boards cannot be read.</summary>
+    Task<long?> RankAsync(string nameKey, int language, int variant);
 }

@@ -1,62 +1,89 @@
+using System.Buffers;
+using System.Buffers.Text;
+using System.Security.Cryptography;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using TopRung.Leaderboard.Players;
+using TopRung.Leaderboard.Protocol;
 
 namespace TopRung.Leaderboard.Ranking;
 
 /// <summary>
-/// The single-node index: one order-statistic tree per language and variant, and the players by name key.
-/// One reader-writer lock covers them all; reads hold it for microseconds.
+/// The single-node index: every player in one compact slot, which is at once the player's entry on its three
+/// boards (one per variant, in the player's language), and no object per player for the garbage collector. One
+/// reader-writer lock covers it all; reads hold it for microseconds. The "get.php" reply of each board is kept
+/// until the board changes, since the top of a board is read far more often than it moves.
 /// </summary>
 public sealed class MemoryRankIndex : IRankIndex
 {
-    private readonly Dictionary<string, PlayerRecord> _players = new(StringComparer.Ordinal);
-    private readonly OrderStatisticTree<PlayerRecord>[] _boards;
+    private static readonly JsonWriterOptions JsonOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly PlayerTable _players = new();
+    private readonly BoardForest[] _variants = new BoardForest[TableVariant.Count];
+    private readonly long[] _boardVersions = new long[TableVariant.LanguageCount * TableVariant.Count];
+    private readonly TopReply?[] _tops = new TopReply?[TableVariant.LanguageCount * TableVariant.Count];
     private readonly ReaderWriterLockSlim _lock = new();
 
     public MemoryRankIndex()
     {
-        _boards = new OrderStatisticTree<PlayerRecord>[TableVariant.LanguageCount * TableVariant.Count];
-        for (var i = 0; i < _boards.Length; i++)
+        var seed = (uint)RandomNumberGenerator.GetInt32(int.MaxValue);
+        for (var variant = 0; variant < TableVariant.Count; variant++)
         {
-            var variant = i % TableVariant.Count;
-            _boards[i] = new OrderStatisticTree<PlayerRecord>(record => KeyOf(record, variant));
+            var v = variant;
+            _variants[variant] = new BoardForest(TableVariant.LanguageCount, slot => KeyOf(slot, v), seed + (uint)variant * 0x9E3779B9);
         }
     }
 
+    public string? Unavailable => null;
+
     public async Task<long> RebuildAsync(IAsyncEnumerable<PlayerRecord> players, CancellationToken cancellationToken)
     {
-        var all = new List<PlayerRecord>();
+        const int BatchSize = 4096;
+        var fresh = Locked(() => _players.Count == 0);
+        var loaded = 0L;
+        var batch = new List<PlayerRecord>(BatchSize);
+        // Records go into their slots as they are read, a batch at a time (the lock is never held across an await);
+        // the boards of a fresh index are built once, from sorted slots.
         await foreach (var player in players.WithCancellation(cancellationToken))
-            all.Add(player);
+        {
+            batch.Add(player);
+            if (batch.Count == BatchSize)
+                loaded += Take(batch, fresh);
+        }
+        loaded += Take(batch, fresh);
+        if (!fresh)
+            return loaded;
+        return Locked(() =>
+        {
+            BuildBoards(cancellationToken);
+            return (long)_players.Count;
+        });
+    }
+
+    private int Take(List<PlayerRecord> batch, bool fresh)
+    {
+        var count = batch.Count;
+        Locked(() =>
+        {
+            foreach (var record in batch)
+            {
+                if (fresh)
+                    Put(record, onBoards: false);
+                else
+                    ApplyLocked(record);
+            }
+            return 0;
+        });
+        batch.Clear();
+        return count;
+    }
+
+    private T Locked<T>(Func<T> action)
+    {
         _lock.EnterWriteLock();
         try
         {
-            if (_players.Count > 0)
-            {
-                ApplyLocked(all);
-                return all.Count;
-            }
-            _players.EnsureCapacity(all.Count);
-            foreach (var player in all)
-                _players[player.NameKey] = player;
-            var byBoard = new List<PlayerRecord>[_boards.Length];
-            for (var i = 0; i < byBoard.Length; i++)
-                byBoard[i] = [];
-            foreach (var player in _players.Values)
-            {
-                for (var variant = 0; variant < TableVariant.Count; variant++)
-                    byBoard[BoardIndex(player.Language, variant)].Add(player);
-            }
-            Parallel.For(0, _boards.Length, new ParallelOptions { CancellationToken = cancellationToken }, board =>
-            {
-                var variant = board % TableVariant.Count;
-                var entries = byBoard[board];
-                var keys = entries.ConvertAll(player => KeyOf(player, variant)).ToArray();
-                var ordered = entries.ToArray();
-                Array.Sort(keys, ordered, Comparer<BoardKey>.Create(static (a, b) => BoardKey.Before(a, b) ? -1 : BoardKey.Before(b, a) ? 1 : 0));
-                byBoard[board] = [];
-                _boards[board].Load(ordered);
-            });
-            return _players.Count;
+            return action();
         }
         finally
         {
@@ -66,17 +93,13 @@ public sealed class MemoryRankIndex : IRankIndex
 
     public Task ApplyAsync(IReadOnlyList<PlayerRecord> records)
     {
-        Apply(records);
-        return Task.CompletedTask;
-    }
-
-    public Task RemoveAsync(PlayerRecord record)
-    {
+        if (records.Count == 0)
+            return Task.CompletedTask;
         _lock.EnterWriteLock();
         try
         {
-            if (_players.Remove(record.NameKey, out var current))
-                RemoveFromBoards(current);
+            foreach (var record in records)
+                ApplyLocked(record);
         }
         finally
         {
@@ -85,30 +108,54 @@ public sealed class MemoryRankIndex : IRankIndex
         return Task.CompletedTask;
     }
 
-    public Task<IReadOnlyList<RankedRow>> TopAsync(int language, int variant, int count)
+    public Task RemoveAsync(PlayerRecord record)
     {
-        List<PlayerRecord> top;
+        _lock.EnterWriteLock();
+        try
+        {
+            var slot = _players.Find(record.NameKey);
+            if (slot != 0)
+            {
+                TakeOffBoards(slot);
+                _players.Remove(slot);
+            }
+        }
+        finally
+        {
+            _lock.ExitWriteLock();
+        }
+        return Task.CompletedTask;
+    }
+
+    public Task<ReadOnlyMemory<byte>?> TopJsonAsync(int language, int variant)
+    {
+        var board = BoardIndex(language, variant);
         _lock.EnterReadLock();
         try
         {
-            top = Board(language, variant).Top(count);
+            var version = _boardVersions[board];
+            if (Volatile.Read(ref _tops[board]) is not { } top || top.Version != version)
+            {
+                top = new TopReply(version, WriteTop(language, variant));
+                Volatile.Write(ref _tops[board], top);
+            }
+            return Task.FromResult<ReadOnlyMemory<byte>?>(top.Json);
         }
         finally
         {
             _lock.ExitReadLock();
         }
-        IReadOnlyList<RankedRow> rows = top.ConvertAll(player => new RankedRow(player.Name, player.Values));
-        return Task.FromResult(rows);
     }
 
-    public Task<long> RankAsync(string nameKey, int language, int variant)
+    public Task<long?> RankAsync(string nameKey, int language, int variant)
     {
         _lock.EnterReadLock();
         try
         {
-            if (!_players.TryGetValue(nameKey, out var player) || player.Language != language)
-                return Task.FromResult(0L);
-            return Task.FromResult((long)Board(language, variant).RankOf(player));
+            var slot = _players.Find(nameKey);
+            if (slot == 0 || _players[slot].Language != language)
+                return Task.FromResult<long?>(0L);
+            return Task.FromResult<long?>(_variants[variant].RankOf(language, slot));
         }
         finally
         {
@@ -122,47 +169,116 @@ public sealed class MemoryRankIndex : IRankIndex
         return ValueTask.CompletedTask;
     }
 
-    private void Apply(IReadOnlyList<PlayerRecord> records)
+    private void ApplyLocked(PlayerRecord record)
     {
-        if (records.Count == 0)
+        var slot = _players.Find(record.NameKey);
+        if (slot == 0)
+        {
+            Put(record, onBoards: true);
             return;
-        _lock.EnterWriteLock();
-        try
-        {
-            ApplyLocked(records);
         }
-        finally
-        {
-            _lock.ExitWriteLock();
-        }
+        if (_players[slot].Version > record.Version)
+            return;
+        TakeOffBoards(slot);
+        SetValues(slot, record);
+        PutOnBoards(slot);
     }
 
-    private void ApplyLocked(IReadOnlyList<PlayerRecord> records)
+    private void Put(PlayerRecord record, bool onBoards)
     {
-        foreach (var record in records)
-        {
-            if (_players.TryGetValue(record.NameKey, out var current))
-            {
-                if (current.Version > record.Version)
-                    continue;
-                RemoveFromBoards(current);
-            }
-            _players[record.NameKey] = record;
-            for (var variant = 0; variant < TableVariant.Count; variant++)
-                Board(record.Language, variant).Add(record);
-        }
+        var slot = _players.Add(record);
+        foreach (var forest in _variants)
+            forest.EnsureCapacity(_players.SlotLimit);
+        SetValues(slot, record);
+        if (onBoards)
+            PutOnBoards(slot);
     }
 
-    private void RemoveFromBoards(PlayerRecord record)
+    private void SetValues(int slot, PlayerRecord record)
     {
+        ref var entry = ref _players[slot];
+        entry.Id = record.Id;
+        entry.Version = record.Version;
+        entry.Language = (byte)record.Language;
+        entry.Values = record.Values;
+        entry.ReachedAt = record.ReachedAt;
+    }
+
+    private void PutOnBoards(int slot)
+    {
+        var language = _players[slot].Language;
         for (var variant = 0; variant < TableVariant.Count; variant++)
-            Board(record.Language, variant).Remove(record);
+        {
+            _variants[variant].Add(language, slot);
+            _boardVersions[BoardIndex(language, variant)]++;
+        }
     }
 
-    private OrderStatisticTree<PlayerRecord> Board(int language, int variant) => _boards[BoardIndex(language, variant)];
+    private void TakeOffBoards(int slot)
+    {
+        var language = _players[slot].Language;
+        for (var variant = 0; variant < TableVariant.Count; variant++)
+        {
+            _variants[variant].Remove(language, slot);
+            _boardVersions[BoardIndex(language, variant)]++;
+        }
+    }
+
+    private void BuildBoards(CancellationToken cancellationToken)
+    {
+        var byLanguage = new List<int>[TableVariant.LanguageCount];
+        for (var language = 0; language < byLanguage.Length; language++)
+            byLanguage[language] = [];
+        for (var slot = 1; slot < _players.SlotLimit; slot++)
+            byLanguage[_players[slot].Language].Add(slot);
+        Parallel.For(0, _boardVersions.Length, new ParallelOptions { CancellationToken = cancellationToken }, board =>
+        {
+            var (language, variant) = (board / TableVariant.Count, board % TableVariant.Count);
+            var ordered = byLanguage[language].ToArray();
+            Array.Sort(ordered, (a, b) =>
+            {
+                var (ka, kb) = (KeyOf(a, variant), KeyOf(b, variant));
+                return BoardKey.Before(ka, kb) ? -1 : BoardKey.Before(kb, ka) ? 1 : 0;
+            });
+            _variants[variant].Load(language, ordered);
+            _boardVersions[board]++;
+        });
+    }
+
+    private byte[] WriteTop(int language, int variant)
+    {
+        var slots = new List<int>(TableJson.TopRows);
+        _variants[variant].Top(language, TableJson.TopRows, slots);
+        var buffer = new ArrayBufferWriter<byte>(64 + slots.Count * 96);
+        using (var writer = new Utf8JsonWriter(buffer, JsonOptions))
+        {
+            Span<byte> digits = stackalloc byte[20];
+            writer.WriteStartArray();
+            foreach (var slot in slots)
+            {
+                ref var entry = ref _players[slot];
+                writer.WriteStartObject();
+                writer.WriteString("UserName"u8, _players.NameBytes(slot));
+                writer.WriteString("Money"u8, Digits(entry.Values.Money, digits));
+                writer.WriteString("Win"u8, Digits(entry.Values.Win, digits));
+                writer.WriteString("Time"u8, Digits(entry.Values.Time, digits));
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static ReadOnlySpan<byte> Digits(long value, Span<byte> buffer) =>
+        Utf8Formatter.TryFormat(value, buffer, out var written) ? buffer[..written] : [];
+
+    private BoardKey KeyOf(int slot, int variant)
+    {
+        ref var entry = ref _players[slot];
+        return new BoardKey(entry.Values[variant], entry.ReachedAt[variant], entry.Id);
+    }
 
     private static int BoardIndex(int language, int variant) => language * TableVariant.Count + variant;
 
-    private static BoardKey KeyOf(PlayerRecord record, int variant) =>
-        new(record.Values[variant], record.ReachedAt[variant], record.Id);
+    private sealed record TopReply(long Version, byte[] Json);
 }

@@ -31,14 +31,38 @@ internal static class RedisScripts
         return applied
         """;
 
-    // KEYS[1] player hash. ARGV: prefix, language, variant. Answers the 1-based rank or 0.
+    // KEYS[1] player hash, KEYS[2] the loaded mark. ARGV: prefix, language, variant. Answers the 1-based rank or 0,
+    // or -1 when the mark is gone: a Redis that lost its data would answer 0 for every player it no longer holds.
     public const string Rank = """
+        if redis.call('EXISTS', KEYS[2]) == 0 then return -1 end
         local language = redis.call('HGET', KEYS[1], 'language')
         if not language or language ~= ARGV[2] then return 0 end
         local member = redis.call('HGET', KEYS[1], 'm' .. ARGV[3])
         local rank = redis.call('ZREVRANK', ARGV[1] .. 'board:' .. language .. ':' .. ARGV[3], member)
         if not rank then return 0 end
         return rank + 1
+        """;
+
+    // KEYS[1] board, KEYS[2] the loaded mark. ARGV: last position. Answers the members best first, or nil without the mark.
+    public const string Top = """
+        if redis.call('EXISTS', KEYS[2]) == 0 then return false end
+        return redis.call('ZREVRANGE', KEYS[1], 0, ARGV[1])
+        """;
+
+    // KEYS[1] the loading lock, KEYS[2] the loaded mark. ARGV: the loader's token. Sets the mark only when the lock is
+    // still this loader's: a Redis that restarted, or a node that found it had missed writes, took the lock away.
+    public const string FinishLoad = """
+        if redis.call('GET', KEYS[1]) ~= ARGV[1] then return 0 end
+        redis.call('SET', KEYS[2], '1')
+        redis.call('DEL', KEYS[1])
+        return 1
+        """;
+
+    // KEYS[1] the loading lock. ARGV: token, milliseconds. Extends the lock while its loader still holds it.
+    public const string RenewLoad = """
+        if redis.call('GET', KEYS[1]) ~= ARGV[1] then return 0 end
+        redis.call('PEXPIRE', KEYS[1], ARGV[2])
+        return 1
         """;
 
     // KEYS[1] player hash. ARGV: prefix, version of the removed record. The hash stays as a tombstone holding that

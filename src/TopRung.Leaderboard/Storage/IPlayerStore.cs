@@ -8,8 +8,17 @@ public interface IPlayerStore : IAsyncDisposable
     /// <summary>A name for logs: the kind of store and where it is, without secrets.</summary>
     string Description { get; }
 
-    /// <summary>Creates the schema, or brings an older one up to date.</summary>
+    /// <summary>
+    /// Checks the store, then brings an older schema up to date. A store without the schema gets it only when it was
+    /// opened to be created; otherwise this throws a <see cref="StoreException"/>, as for any store that fails.
+    /// </summary>
     Task InitializeAsync(CancellationToken cancellationToken);
+
+    /// <summary>True when <see cref="InitializeAsync"/> created a new, empty store.</summary>
+    bool Created { get; }
+
+    /// <summary>Why the last write transaction failed, or null once one commits; a store that refuses writes shows here.</summary>
+    string? WriteFault { get; }
 
     IAsyncEnumerable<PlayerRecord> ReadAllAsync(CancellationToken cancellationToken);
 

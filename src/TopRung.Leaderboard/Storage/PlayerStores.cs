@@ -9,6 +9,7 @@ public static class PlayerStores
     /// </summary>
     public static bool IsPostgres(string database) => database.Contains('=');
 
-    public static IPlayerStore Open(string database) =>
-        IsPostgres(database) ? new PostgresPlayerStore(database) : new SqlitePlayerStore(database);
+    /// <summary>Opens the store; with <paramref name="create"/> a missing one is created, otherwise it is refused at start.</summary>
+    public static IPlayerStore Open(string database, bool create = false) =>
+        IsPostgres(database) ? new PostgresPlayerStore(database, create) : new SqlitePlayerStore(database, create);
 }

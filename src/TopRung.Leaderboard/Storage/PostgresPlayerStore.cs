@@ -25,7 +25,10 @@ public sealed class PostgresPlayerStore : SqlPlayerStore
     private readonly NpgsqlDataSource _dataSource;
     private readonly string _description;
 
-    public PostgresPlayerStore(string connectionString)
+    /// <param name="connectionString">An Npgsql connection string.</param>
+    /// <param name="create">Whether a database without the leaderboard's tables may be given them; otherwise a start refuses it.</param>
+    public PostgresPlayerStore(string connectionString, bool create = false)
+        : base(create)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         _description = $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database}";
@@ -40,6 +43,9 @@ public sealed class PostgresPlayerStore : SqlPlayerStore
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancellationToken) =>
         await _dataSource.OpenConnectionAsync(cancellationToken);
+
+    protected override async Task<bool> HasSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken) =>
+        await ScalarAsync(connection, transaction, "SELECT to_regclass('schema_version') IS NOT NULL", cancellationToken) is true;
 
     protected override async Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken)
     {

@@ -14,8 +14,19 @@ public abstract class SqlPlayerStore : IPlayerStore
         "id, name, name_key, token_hash, language, money, money_at, win, win_at, play_time, play_time_at, version";
 
     private DbConnection? _writer;
+    private readonly Dictionary<string, DbCommand> _prepared = new(StringComparer.Ordinal);
+    private volatile string? _writeFault;
+
+    /// <param name="create">Whether a store without the schema may be given one; otherwise it is refused.</param>
+    protected SqlPlayerStore(bool create) => MayCreate = create;
 
     public abstract string Description { get; }
+
+    public bool Created { get; private set; }
+
+    public string? WriteFault => _writeFault;
+
+    protected bool MayCreate { get; }
 
     /// <summary>Schema versions in order: entry i brings the schema from version i to i + 1.</summary>
     protected abstract IReadOnlyList<string[]> Migrations { get; }
@@ -34,11 +45,41 @@ public abstract class SqlPlayerStore : IPlayerStore
     /// <summary>The next write's sequence number, larger than every one stored.</summary>
     protected abstract Task<long> NextSequenceAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken);
 
+    /// <summary>Opens the connection that checks and migrates the store at start; a subclass checks the store there.</summary>
+    protected virtual Task<DbConnection> OpenForStartAsync(CancellationToken cancellationToken) => OpenAsync(cancellationToken);
+
+    /// <summary>Tunes the one connection that writes, once, when it is opened.</summary>
+    protected virtual Task PrepareWriterAsync(DbConnection connection, CancellationToken cancellationToken) => Task.CompletedTask;
+
+    /// <summary>Whether the table that marks this schema exists, inside the migration's transaction.</summary>
+    protected abstract Task<bool> HasSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken);
+
     public async Task InitializeAsync(CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync(cancellationToken);
+        try
+        {
+            await MigrateAsync(cancellationToken);
+        }
+        catch (DbException exception)
+        {
+            throw Failure(exception);
+        }
+    }
+
+    /// <summary>A store error as the operator reads it: which store, and what failed.</summary>
+    protected StoreException Failure(Exception exception) => new($"{Description}: {exception.Message}", exception);
+
+    private async Task MigrateAsync(CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenForStartAsync(cancellationToken);
         await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
         await LockSchemaAsync(connection, transaction, cancellationToken);
+        if (!await HasSchemaAsync(connection, transaction, cancellationToken))
+        {
+            if (!MayCreate)
+                throw new StoreException($"{Description} holds no leaderboard: start with --create-database to create a new, empty one there");
+            Created = true;
+        }
         await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", cancellationToken);
         var current = Convert.ToInt32(await ScalarAsync(connection, transaction, "SELECT COALESCE(MAX(version), 0) FROM schema_version", cancellationToken));
         if (current > Migrations.Count)
@@ -58,11 +99,46 @@ public abstract class SqlPlayerStore : IPlayerStore
 
     public async IAsyncEnumerable<PlayerRecord> ReadAllAsync([EnumeratorCancellation] CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync(cancellationToken);
-        await using var command = Command(connection, null, $"SELECT {Columns} FROM players");
-        await using var reader = await command.ExecuteReaderAsync(cancellationToken);
-        while (await reader.ReadAsync(cancellationToken))
-            yield return ReadRecord(reader);
+        DbConnection? connection = null;
+        DbCommand? command = null;
+        DbDataReader? reader = null;
+        try
+        {
+            try
+            {
+                connection = await OpenAsync(cancellationToken);
+                command = Command(connection, null, $"SELECT {Columns} FROM players");
+                reader = await command.ExecuteReaderAsync(cancellationToken);
+            }
+            catch (DbException exception)
+            {
+                throw Failure(exception);
+            }
+            while (true)
+            {
+                PlayerRecord record;
+                try
+                {
+                    if (!await reader.ReadAsync(cancellationToken))
+                        break;
+                    record = ReadRecord(reader);
+                }
+                catch (DbException exception)
+                {
+                    throw Failure(exception);
+                }
+                yield return record;
+            }
+        }
+        finally
+        {
+            if (reader is not null)
+                await reader.DisposeAsync();
+            if (command is not null)
+                await command.DisposeAsync();
+            if (connection is not null)
+                await connection.DisposeAsync();
+        }
     }
 
     public async Task<IReadOnlyList<WriteOutcome>> WriteAsync(IReadOnlyList<WriteRequest> requests, CancellationToken cancellationToken)
@@ -71,7 +147,11 @@ public abstract class SqlPlayerStore : IPlayerStore
         {
             return await WriteInTransactionAsync(requests, cancellationToken);
         }
-        catch (DbException) when (requests.Count > 1)
+        catch (DbException) when (requests.Count == 1)
+        {
+            return [WriteOutcome.Failed];
+        }
+        catch (DbException)
         {
             // One bad write must not fail the others that shared its transaction: retry each on its own.
             var outcomes = new List<WriteOutcome>(requests.Count);
@@ -92,24 +172,44 @@ public abstract class SqlPlayerStore : IPlayerStore
 
     public async Task<PlayerRecord?> RemoveAsync(string nameKey, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync(cancellationToken);
-        await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
-        var outcome = await RemoveAsync(connection, transaction, nameKey, cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
-        return outcome.Record;
+        try
+        {
+            await using var connection = await OpenAsync(cancellationToken);
+            await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
+            var outcome = await RemoveAsync(connection, transaction, nameKey, cancellationToken);
+            await transaction.CommitAsync(cancellationToken);
+            return outcome.Record;
+        }
+        catch (DbException exception)
+        {
+            throw Failure(exception);
+        }
     }
 
     public virtual async ValueTask DisposeAsync()
     {
-        if (_writer is not null)
-            await _writer.DisposeAsync();
-        _writer = null;
+        await CloseWriterAsync();
         GC.SuppressFinalize(this);
     }
 
     private async Task<IReadOnlyList<WriteOutcome>> WriteInTransactionAsync(IReadOnlyList<WriteRequest> requests, CancellationToken cancellationToken)
     {
-        var connection = _writer ??= await OpenAsync(cancellationToken);
+        DbConnection connection;
+        try
+        {
+            if (_writer is null)
+            {
+                var opened = await OpenAsync(cancellationToken);
+                await PrepareWriterAsync(opened, cancellationToken);
+                _writer = opened;
+            }
+            connection = _writer;
+        }
+        catch (DbException exception)
+        {
+            _writeFault = exception.Message;
+            throw;
+        }
         try
         {
             await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
@@ -125,13 +225,14 @@ public abstract class SqlPlayerStore : IPlayerStore
                 });
             }
             await transaction.CommitAsync(cancellationToken);
+            _writeFault = null;
             return outcomes;
         }
-        catch (DbException)
+        catch (DbException exception)
         {
+            _writeFault = exception.Message;
             // A connection that failed mid-transaction may be unusable; the next write opens a fresh one.
-            _writer = null;
-            await connection.DisposeAsync();
+            await CloseWriterAsync();
             throw;
         }
     }
@@ -139,18 +240,12 @@ public abstract class SqlPlayerStore : IPlayerStore
     private async Task<WriteOutcome> RegisterAsync(DbConnection connection, DbTransaction transaction, RegistrationRequest request, CancellationToken cancellationToken)
     {
         var sequence = await NextSequenceAsync(connection, transaction, cancellationToken);
-        await using var command = Command(connection, transaction,
+        var command = Prepared(connection, transaction,
             "INSERT INTO players (name, name_key, token_hash, language, money, money_at, win, win_at, play_time, play_time_at, version) "
             + "VALUES (@name, @key, @hash, @language, @money, @seq, @win, @seq, @time, @seq, @seq) "
-            + "ON CONFLICT (name_key) DO NOTHING RETURNING id");
-        AddParameter(command, "@name", request.Name);
-        AddParameter(command, "@key", request.NameKey);
-        AddParameter(command, "@hash", request.TokenHash);
-        AddParameter(command, "@language", request.Language);
-        AddParameter(command, "@money", request.Values.Money);
-        AddParameter(command, "@win", request.Values.Win);
-        AddParameter(command, "@time", request.Values.Time);
-        AddParameter(command, "@seq", sequence);
+            + "ON CONFLICT (name_key) DO NOTHING RETURNING id",
+            ("@name", request.Name), ("@key", request.NameKey), ("@hash", request.TokenHash), ("@language", request.Language),
+            ("@money", request.Values.Money), ("@win", request.Values.Win), ("@time", request.Values.Time), ("@seq", sequence));
         var id = await command.ExecuteScalarAsync(cancellationToken);
         if (id is null or DBNull)
             return new WriteOutcome(WriteStatus.NameTaken);
@@ -162,9 +257,8 @@ public abstract class SqlPlayerStore : IPlayerStore
     private async Task<WriteOutcome> UploadAsync(DbConnection connection, DbTransaction transaction, UploadRequest request, CancellationToken cancellationToken)
     {
         PlayerRecord current;
-        await using (var select = Command(connection, transaction, $"SELECT {Columns} FROM players WHERE name_key = @key{LockRowClause}"))
         {
-            AddParameter(select, "@key", request.NameKey);
+            var select = Prepared(connection, transaction, $"SELECT {Columns} FROM players WHERE name_key = @key{LockRowClause}", ("@key", request.NameKey));
             await using var reader = await select.ExecuteReaderAsync(cancellationToken);
             if (!await reader.ReadAsync(cancellationToken))
                 return new WriteOutcome(WriteStatus.UnknownPlayer);
@@ -176,18 +270,12 @@ public abstract class SqlPlayerStore : IPlayerStore
             return new WriteOutcome(WriteStatus.Unchanged, current);
         var sequence = await NextSequenceAsync(connection, transaction, cancellationToken);
         var next = current.Merge(request.Language, request.Values, sequence);
-        await using var update = Command(connection, transaction,
+        var update = Prepared(connection, transaction,
             "UPDATE players SET language = @language, money = @money, money_at = @moneyAt, win = @win, win_at = @winAt, "
-            + "play_time = @time, play_time_at = @timeAt, version = @version WHERE id = @id");
-        AddParameter(update, "@language", next.Language);
-        AddParameter(update, "@money", next.Values.Money);
-        AddParameter(update, "@moneyAt", next.ReachedAt.Money);
-        AddParameter(update, "@win", next.Values.Win);
-        AddParameter(update, "@winAt", next.ReachedAt.Win);
-        AddParameter(update, "@time", next.Values.Time);
-        AddParameter(update, "@timeAt", next.ReachedAt.Time);
-        AddParameter(update, "@version", next.Version);
-        AddParameter(update, "@id", next.Id);
+            + "play_time = @time, play_time_at = @timeAt, version = @version WHERE id = @id",
+            ("@language", next.Language), ("@money", next.Values.Money), ("@moneyAt", next.ReachedAt.Money), ("@win", next.Values.Win),
+            ("@winAt", next.ReachedAt.Win), ("@time", next.Values.Time), ("@timeAt", next.ReachedAt.Time), ("@version", next.Version),
+            ("@id", next.Id));
         await update.ExecuteNonQueryAsync(cancellationToken);
         return new WriteOutcome(WriteStatus.Updated, next);
     }
@@ -200,6 +288,33 @@ public abstract class SqlPlayerStore : IPlayerStore
         return await reader.ReadAsync(cancellationToken)
             ? new WriteOutcome(WriteStatus.Removed, ReadRecord(reader))
             : new WriteOutcome(WriteStatus.UnknownPlayer);
+    }
+
+    // The writer runs the same few statements thousands of times a second: each is parsed and planned once.
+    private DbCommand Prepared(DbConnection connection, DbTransaction transaction, string sql, params (string Name, object Value)[] values)
+    {
+        if (!_prepared.TryGetValue(sql, out var command))
+        {
+            command = Command(connection, transaction, sql);
+            foreach (var (name, value) in values)
+                AddParameter(command, name, value);
+            _prepared[sql] = command;
+            return command;
+        }
+        command.Transaction = transaction;
+        for (var i = 0; i < values.Length; i++)
+            command.Parameters[i].Value = values[i].Value;
+        return command;
+    }
+
+    private async Task CloseWriterAsync()
+    {
+        foreach (var command in _prepared.Values)
+            await command.DisposeAsync();
+        _prepared.Clear();
+        if (_writer is not null)
+            await _writer.DisposeAsync();
+        _writer = null;
     }
 
     private static PlayerRecord ReadRecord(DbDataReader reader)

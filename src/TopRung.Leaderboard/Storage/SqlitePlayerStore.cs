@@ -23,26 +23,57 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
     private readonly string _path;
     private long _sequence;
 
-    public SqlitePlayerStore(string path)
+    /// <param name="path">The database file.</param>
+    /// <param name="create">Whether a missing file may be created (a new, empty store); otherwise a start refuses it.</param>
+    public SqlitePlayerStore(string path, bool create = false)
+        : base(create)
     {
         _path = Path.GetFullPath(path);
-        _connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = _path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString();
+        // Only the start may create the file; every later connection needs it to be there.
+        _connectionString = ConnectionString(SqliteOpenMode.ReadWrite);
     }
 
     public override string Description => $"SQLite {_path}";
+
+    protected override async Task<DbConnection> OpenForStartAsync(CancellationToken cancellationToken)
+    {
+        var missing = !File.Exists(_path);
+        if (missing && !MayCreate)
+            throw new StoreException(
+                $"{Description} does not exist: check the path, or start with --create-database to create a new, empty store there");
+        if (missing && Path.GetDirectoryName(_path) is { } folder && !Directory.Exists(folder))
+            throw new StoreException($"{Description} cannot be created: the folder {folder} does not exist");
+        var connection = await OpenAsync(missing ? ConnectionString(SqliteOpenMode.ReadWriteCreate) : _connectionString, cancellationToken);
+        try
+        {
+            await QuickCheckAsync(connection, cancellationToken);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
+    // Uploads rewrite the same hot pages over and over: a larger page cache keeps them, and rarer checkpoints copy
+    // each hot page from the log to the file once per checkpoint instead of once every few commits.
+    protected override Task PrepareWriterAsync(DbConnection connection, CancellationToken cancellationToken) =>
+        ExecuteAsync(connection, null, "PRAGMA cache_size = -16384; PRAGMA wal_autocheckpoint = 20000", cancellationToken);
+
+    protected override async Task<bool> HasSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken) =>
+        Convert.ToInt64(await ScalarAsync(connection, transaction,
+            "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'schema_version'", cancellationToken)) > 0;
 
     protected override IReadOnlyList<string[]> Migrations => Schema;
 
     protected override string LockRowClause => "";
 
-    protected override async Task<DbConnection> OpenAsync(CancellationToken cancellationToken)
+    protected override Task<DbConnection> OpenAsync(CancellationToken cancellationToken) => OpenAsync(_connectionString, cancellationToken);
+
+    private async Task<DbConnection> OpenAsync(string connectionString, CancellationToken cancellationToken)
     {
-        var connection = new SqliteConnection(_connectionString);
+        var connection = new SqliteConnection(connectionString);
         try
         {
             await connection.OpenAsync(cancellationToken);
@@ -55,6 +86,30 @@ public sealed class SqlitePlayerStore : SqlPlayerStore
             throw;
         }
     }
+
+    // A damaged page shows nowhere until a read or a write touches it; the quick check reads every page once.
+    private async Task QuickCheckAsync(DbConnection connection, CancellationToken cancellationToken)
+    {
+        var problems = new List<string>();
+        try
+        {
+            await using var command = Command(connection, null, "PRAGMA quick_check(5)");
+            await using var reader = await command.ExecuteReaderAsync(cancellationToken);
+            while (await reader.ReadAsync(cancellationToken))
+                problems.Add(reader.GetString(0));
+        }
+        catch (SqliteException exception)
+        {
+            problems.Add(exception.Message);
+        }
+        if (problems is ["ok"])
+            return;
+        throw new StoreException(
+            $"{Description} is damaged ({string.Join("; ", problems)}): restore it from a backup; the node does not start on a damaged store");
+    }
+
+    private string ConnectionString(SqliteOpenMode mode) =>
+        new SqliteConnectionStringBuilder { DataSource = _path, Mode = mode, Pooling = false }.ToString();
 
     protected override Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellationToken) =>
         Task.CompletedTask;

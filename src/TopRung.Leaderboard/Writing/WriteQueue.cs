@@ -20,6 +20,7 @@ public sealed class WriteQueue : IAsyncDisposable
     private readonly IRankIndex _index;
     private readonly ILogger _logger;
     private readonly Task _loop;
+    private string? _loggedFault;
 
     public WriteQueue(IPlayerStore store, IRankIndex index, ILogger logger)
     {
@@ -45,6 +46,9 @@ public sealed class WriteQueue : IAsyncDisposable
         }
         return await pending.Done.Task;
     }
+
+    /// <summary>Why the store refuses writes, or null while its last write transaction committed.</summary>
+    public string? StoreFault => _store.WriteFault;
 
     public async ValueTask DisposeAsync()
     {
@@ -73,15 +77,29 @@ public sealed class WriteQueue : IAsyncDisposable
         try
         {
             var outcomes = await _store.WriteAsync(batch.ConvertAll(p => p.Request), CancellationToken.None);
+            LogFaultChange();
             if (outcomes.Count == batch.Count)
                 return outcomes;
             _logger.LogError("The store answered {Outcomes} outcomes for {Requests} writes", outcomes.Count, batch.Count);
         }
         catch (Exception exception)
         {
-            _logger.LogError(exception, "A batch of {Count} writes failed", batch.Count);
+            _logger.LogError(exception, "A batch of {Count} writes to {Store} failed", batch.Count, _store.Description);
         }
         return Enumerable.Repeat(WriteOutcome.Failed, batch.Count).ToArray();
+    }
+
+    // A store that refuses every write would otherwise log each one: say it once, and again when it changes.
+    private void LogFaultChange()
+    {
+        var fault = _store.WriteFault;
+        if (fault == _loggedFault)
+            return;
+        if (fault is null)
+            _logger.LogWarning("Writes to {Store} commit again", _store.Description);
+        else
+            _logger.LogError("Writes to {Store} fail: {Fault}", _store.Description, fault);
+        _loggedFault = fault;
     }
 
     // Outcomes reach the index in commit order, so a removal is never undone by an upload committed before it.

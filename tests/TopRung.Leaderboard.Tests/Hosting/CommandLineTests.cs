@@ -12,7 +12,8 @@ public class CommandLineTests
             "--urls", "http://127.0.0.1:6000", "--database=x.db", "--redis", "localhost:6379", "--redis-prefix", "p:",
             "--base-path", "/lb/", "--min-version-android", "105", "--min-version-ios=210", "--bad-words", "darn heck",
             "--reads-per-second", "7", "--uploads-per-minute", "8", "--registrations-per-hour", "9",
-            "--max-request-bytes", "2048", "--log-level", "debug", "--log-json",
+            "--max-request-bytes", "2048", "--log-level", "debug", "--log-json", "--create-database", "--max-connections", "300",
+            "--trusted-proxies", "10.0.0.5, 10.1.0.0/16",
         ]);
 
         Assert.Null(line.Error);
@@ -23,6 +24,8 @@ public class CommandLineTests
         Assert.Equal((7, 8, 9, 2048), (o.ReadsPerSecond, o.UploadsPerMinute, o.RegistrationsPerHour, o.MaxRequestBytes));
         Assert.Equal(LogLevel.Debug, o.MinimumLogLevel);
         Assert.True(o.JsonLogs);
+        Assert.True(o.CreateDatabase);
+        Assert.Equal((300, "10.0.0.5, 10.1.0.0/16"), (o.MaxConnections, o.TrustedProxies));
         Assert.Equal(2, o.BadWords.Count);
     }
 
@@ -37,6 +40,9 @@ public class CommandLineTests
     [InlineData("needs --name", "remove-player")]
     [InlineData("cannot read the bad-word file", "--bad-words-file", "/nonexistent/words.txt")]
     [InlineData("unexpected argument", "--urls", "http://a", "stray")]
+    [InlineData("not an IP address", "--trusted-proxies", "10.0.0.5, proxy.example")]
+    [InlineData("not a network", "--trusted-proxies", "10.0.0.0/99")]
+    [InlineData("whole number", "--max-connections", "-1")]
     public void Explains_a_bad_command_line(string expected, params string[] args)
     {
         var line = CommandLine.Parse(args);

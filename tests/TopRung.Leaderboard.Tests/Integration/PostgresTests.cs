@@ -53,8 +53,8 @@ public class PostgresTests
     public async Task The_schema_is_created_once_and_a_second_start_migrates_nothing()
     {
         await using var database = await PostgresDatabase.CreateAsync();
-        await using var first = PlayerStores.Open(database.ConnectionString);
-        await using var second = PlayerStores.Open(database.ConnectionString);
+        await using var first = PlayerStores.Open(database.ConnectionString, create: true);
+        await using var second = PlayerStores.Open(database.ConnectionString, create: true);
 
         await Task.WhenAll(first.InitializeAsync(CancellationToken.None), second.InitializeAsync(CancellationToken.None));
         await first.InitializeAsync(CancellationToken.None);

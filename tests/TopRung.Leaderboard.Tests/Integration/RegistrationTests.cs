@@ -34,6 +34,11 @@ public class RegistrationTests : SqliteServerTest
     [InlineData("two  spaces", "adjacent spaces")]
     [InlineData("bell\u0007here", "control")]
     [InlineData("Darnation", "not allowed")]
+    [InlineData("Taken Name\u034F", "invisible")]
+    [InlineData("Taken Name\uFFA0", "invisible")]
+    [InlineData("\u2800\u2800\u2800\u2800", "invisible")]
+    [InlineData("Taken Name\u3000", "begins or ends with a space")]
+    [InlineData(" Taken Name", "begins or ends with a space")]
     public async Task Refusals_begin_with_e000_and_register_nobody(string name, string reason)
     {
         await Client.RegisterAsync("Taken Name", money: 10);

@@ -16,6 +16,14 @@ public class ScaleOutTests
         return options;
     }
 
+    private static async Task<RedisRankIndex> LoadedIndexAsync()
+    {
+        var index = await RedisRankIndex.ConnectAsync(TestServices.Redis!, $"test:{Guid.NewGuid():N}:");
+        Assert.True(await index.TryBeginLoadAsync("test", TimeSpan.FromMinutes(1)));
+        Assert.True(await index.FinishLoadAsync("test"));
+        return index;
+    }
+
     [PostgresAndRedisFact]
     public async Task Nodes_agree_on_order_ties_and_ranks()
     {
@@ -59,8 +67,9 @@ public class ScaleOutTests
             await seed.Client.RegisterAsync("Keeper", money: 20);
             await seed.Client.RegisterAsync("Cheater", money: 999);
         }
+        // A prefix no node has loaded reads as unavailable, never as an empty board.
         await using (var scratch = await RedisRankIndex.ConnectAsync(TestServices.Redis!, prefix + "other:"))
-            Assert.Empty(await scratch.TopAsync(0, 0, 100));
+            Assert.Null(await scratch.TopAsync(0, 0, 100));
 
         // Another prefix is an empty Redis as far as the nodes can tell.
         var fresh = ScaleOutOptions(database.ConnectionString, prefix + "fresh:");
@@ -79,14 +88,14 @@ public class ScaleOutTests
     [PostgresAndRedisFact]
     public async Task A_late_write_from_a_slower_node_does_not_undo_a_newer_one()
     {
-        await using var index = await RedisRankIndex.ConnectAsync(TestServices.Redis!, $"test:{Guid.NewGuid():N}:");
+        await using var index = await LoadedIndexAsync();
         var older = new PlayerRecord(1, "Racer", "racer", 0, new Standing(10, 0, 0), new Standing(5, 1, 1), Version: 5);
         var newer = older with { Values = new Standing(20, 0, 0), ReachedAt = new Standing(6, 1, 1), Version = 6 };
 
         await index.ApplyAsync([newer]);
         await index.ApplyAsync([older]);
 
-        var row = Assert.Single(await index.TopAsync(0, 0, 100));
+        var row = Assert.Single((await index.TopAsync(0, 0, 100))!);
         Assert.Equal(20, row.Values.Money);
         Assert.Equal(1, await index.RankAsync("racer", 0, 0));
     }
@@ -94,14 +103,14 @@ public class ScaleOutTests
     [PostgresAndRedisFact]
     public async Task A_removed_player_stays_removed_when_an_older_snapshot_is_applied()
     {
-        await using var index = await RedisRankIndex.ConnectAsync(TestServices.Redis!, $"test:{Guid.NewGuid():N}:");
+        await using var index = await LoadedIndexAsync();
         var record = new PlayerRecord(3, "Ghost", "ghost", 0, new Standing(10, 0, 0), new Standing(4, 4, 4), Version: 4);
         await index.ApplyAsync([record]);
 
         await index.RemoveAsync(record);
         await index.ApplyAsync([record]);
 
-        Assert.Empty(await index.TopAsync(0, 0, 100));
+        Assert.Empty((await index.TopAsync(0, 0, 100))!);
         Assert.Equal(0, await index.RankAsync("ghost", 0, 0));
         await index.ApplyAsync([record with { Id = 4, Version = 9, ReachedAt = new Standing(9, 9, 9) }]);
         Assert.Equal(1, await index.RankAsync("ghost", 0, 0));

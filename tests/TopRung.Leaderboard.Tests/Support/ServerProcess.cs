@@ -24,13 +24,14 @@ public sealed class ServerProcess : IDisposable
     /// <summary>Everything the process wrote to standard output and standard error so far.</summary>
     public string Output => string.Join("\n", _output);
 
-    public static async Task<ServerProcess> StartAsync(string database, string logLevel = "Warning")
+    /// <summary>Starts a node on a new or existing SQLite file; <paramref name="descriptorLimit"/> runs it under "ulimit -n".</summary>
+    public static async Task<ServerProcess> StartAsync(string database, string logLevel = "Warning", int? descriptorLimit = null)
     {
         var port = FreePort();
         var address = new Uri($"http://127.0.0.1:{port}/");
         var output = new ConcurrentQueue<string>();
-        var process = Launch(output,
-            "--urls", address.ToString().TrimEnd('/'), "--database", database, "--reads-per-second", "0",
+        var process = Launch(output, descriptorLimit,
+            "--urls", address.ToString().TrimEnd('/'), "--database", database, "--create-database", "--reads-per-second", "0",
             "--uploads-per-minute", "0", "--registrations-per-hour", "0", "--log-level", logLevel);
         var running = new ServerProcess(process, output, address);
         await running.WaitUntilHealthyAsync();
@@ -41,21 +42,28 @@ public sealed class ServerProcess : IDisposable
     public static async Task<(int ExitCode, string Output)> RunAsync(params string[] args)
     {
         var output = new ConcurrentQueue<string>();
-        using var process = Launch(output, args);
+        using var process = Launch(output, null, args);
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
         await process.WaitForExitAsync(timeout.Token);
         return (process.ExitCode, string.Join("\n", output));
     }
 
-    private static Process Launch(ConcurrentQueue<string> output, params string[] args)
+    public bool HasExited => _process.HasExited;
+
+    private static Process Launch(ConcurrentQueue<string> output, int? descriptorLimit, params string[] args)
     {
         var server = Path.Combine(Path.GetDirectoryName(typeof(LeaderboardHost).Assembly.Location)!, "TopRung.Leaderboard.dll");
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(descriptorLimit is null ? "dotnet" : "sh")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (descriptorLimit is { } limit)
+        {
+            foreach (var arg in new[] { "-c", $"ulimit -n {limit} && exec \"$@\"", "sh", "dotnet" })
+                start.ArgumentList.Add(arg);
+        }
         start.ArgumentList.Add(server);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);

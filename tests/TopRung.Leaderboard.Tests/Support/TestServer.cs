@@ -23,6 +23,7 @@ public sealed class TestServer : IAsyncDisposable
     {
         Urls = "http://127.0.0.1:0",
         Database = database,
+        CreateDatabase = true,
         ReadsPerSecond = 0,
         UploadsPerMinute = 0,
         RegistrationsPerHour = 0,
