@@ -27,19 +27,24 @@ try
 catch (NoDisplayException e)
 {
     Console.Error.WriteLine(e.Message);
+    log.Dispose();
+    Directory.Delete(data, true);
     return 1;
 }
+if (backend.WindowSize != ((int)Canvas.Width, (int)Canvas.Height))
+    Console.Error.WriteLine($"The window is {backend.WindowSize.width} × {backend.WindowSize.height}, not the canvas's size: the pages are scaled (give the display a taller screen).");
+var failed = 0;
 var pages = new List<(string file, GameObject page)>();
 using (var host = new GameHost(backend, new HostOptions { DataPath = data, AssetsPath = assets }, scene =>
 {
     for (var t = 0; t < catalogue.Tabs.Count; t++)
     {
         var goods = catalogue.Tabs[t].goods;
-        var perPage = SheetPage.RowsPerPage * SheetPage.Columns(t);
+        var perPage = SheetPage.PerPage(t);
         foreach (var look in SheetPage.Looks)
             for (var first = 0; first < goods.Count; first += perPage)
             {
-                var file = $"{ShopCatalogue.TabNames[t]}-{look.name}{(first == 0 ? "" : $"-{first / perPage + 1}")}.png";
+                var file = SheetPage.FileName(t, look.name, first / perPage);
                 var page = SheetPage.Build(scene.root, $"{ShopCatalogue.TabNames[t]}, {look.name}", t, goods.Skip(first).Take(perPage).ToList(), look);
                 page.SetActive(false);
                 pages.Add((file, page));
@@ -55,10 +60,15 @@ using (var host = new GameHost(backend, new HostOptions { DataPath = data, Asset
         host.RunFrame();
         host.RunFrame();
         var path = Path.Combine(outDir, file);
-        if (!backend.SaveScreenshot(path)) Console.Error.WriteLine($"could not write {path}");
-        else Console.WriteLine(path);
+        if (backend.SaveScreenshot(path)) Console.WriteLine(path);
+        else
+        {
+            Console.Error.WriteLine($"could not write {path}");
+            failed++;
+        }
     }
     host.Quit();
     host.RunFrame();
 }
-return 0;
+Directory.Delete(data, true);
+return failed == 0 ? 0 : 1;

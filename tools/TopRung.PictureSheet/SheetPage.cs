@@ -13,42 +13,58 @@ namespace TopRung.PictureSheet;
 /// (items 120 × 120, cars and homes 200 × 120), in one of the looks the shop gives them, each labelled
 /// with its ID, picture name and price in the first column.
 /// </summary>
-internal static class SheetPage
+public static class SheetPage
 {
     public const float TitleHeight = 32;
     public const float CellHeight = 156;
-    public static readonly int RowsPerPage = (int)((Canvas.Height - TitleHeight) / CellHeight);
+    public static int RowsPerPage { get; } = (int)((Canvas.Height - TitleHeight) / CellHeight);
 
     /// <summary>The looks: the shop's colour for a good for sale, for an owned one, and one flat colour for the silhouette.</summary>
-    public static readonly (string name, Color tint, bool flat)[] Looks =
+    public static IReadOnlyList<(string name, Color tint, bool flat)> Looks { get; } =
     [
         ("for-sale", Color.Hex("#7C86C0"), false),
         ("owned", Theme.Gold, false),
         ("silhouette", Theme.TextDim, true),
     ];
 
+    /// <summary>The file of one page: the tab, the look, and from the second page on its number.</summary>
+    public static string FileName(int tab, string look, int page) => $"{ShopCatalogue.TabNames[tab]}-{look}{(page == 0 ? "" : $"-{page + 1}")}.png";
+
     public static int Columns(int tab) => tab == 0 ? 5 : 3;
 
+    public static int PerPage(int tab) => RowsPerPage * Columns(tab);
+
     public static (float w, float h) PictureSize(int tab) => tab == 0 ? (120, 120) : (200, 120);
+
+    private static float CellWidth(int tab) => Canvas.Width / (float)Columns(tab);
+
+    /// <summary>The card of the <paramref name="n"/>th good on its page, in canvas units (the page's pixels).</summary>
+    public static RectF Cell(int tab, int n) =>
+        new(n % Columns(tab) * CellWidth(tab) + 4, TitleHeight + n / Columns(tab) * CellHeight + 4, CellWidth(tab) - 8, CellHeight - 8);
+
+    /// <summary>Where the <paramref name="n"/>th good's picture lies on its page.</summary>
+    public static RectF Picture(int tab, int n)
+    {
+        var cell = Cell(tab, n);
+        var (w, h) = PictureSize(tab);
+        return new RectF(cell.X + (cell.Width - w) / 2, cell.Y + 4, w, h);
+    }
 
     public static GameObject Build(GameObject parent, string title, int tab, IReadOnlyList<ShopGood> goods, (string name, Color tint, bool flat) look)
     {
         var page = Widgets.Node(parent, title, 0, 0, Canvas.Width, Canvas.Height);
         Widgets.Panel(page, "Background", 0, 0, Canvas.Width, Canvas.Height, Theme.BackgroundTop);
         Widgets.Text(page, "Title", 12, 0, Canvas.Width - 24, TitleHeight, title, 20, Theme.Text, TextAlign.Left, bold: true);
-        var columns = Columns(tab);
-        var cellWidth = Canvas.Width / (float)columns;
-        var (w, h) = PictureSize(tab);
         for (var i = 0; i < goods.Count; i++)
         {
             var good = goods[i];
-            var cell = Widgets.Panel(page, $"Cell{i}", (i % columns) * cellWidth + 4, TitleHeight + (i / columns) * CellHeight + 4,
-                cellWidth - 8, CellHeight - 8, Theme.Panel, 14).gameObject;
+            var (c, p) = (Cell(tab, i), Picture(tab, i));
+            var cell = Widgets.Panel(page, $"Cell{i}", c.X, c.Y, c.Width, c.Height, Theme.Panel, 14).gameObject;
             var painter = PictureRegistry.Find(good.picture) ?? Missing;
             Action<IRenderer, RectF, Color> paint = look.flat ? (g, r, c) => painter(new FlatRenderer(g, c), r, c) : painter;
-            Widgets.Icon(cell, "Picture", (cellWidth - 8 - w) / 2, 4, w, h, paint, look.tint);
+            Widgets.Icon(cell, "Picture", p.X - c.X, p.Y - c.Y, p.Width, p.Height, paint, look.tint);
             var price = good.priceItem[0].ToString("N0", CultureInfo.GetCultureInfo("en-US"));
-            Widgets.Text(cell, "Label", 4, h + 6, cellWidth - 16, CellHeight - h - 16, $"{good.ID} {good.picture} · {price}", 15, Theme.TextDim);
+            Widgets.Text(cell, "Label", 4, p.Bottom - c.Y + 2, c.Width - 8, c.Bottom - p.Bottom - 6, $"{good.ID} {good.picture} · {price}", 15, Theme.TextDim);
         }
         return page;
     }

@@ -96,17 +96,24 @@ internal static class FamilyCarPictures
         p.Wheel(74, 46, 10);
     }
 
+    /// <summary>Tall and lifted: light shows under the body between the big wheels, a roof box rides on the rails.</summary>
     public static void Suv(IRenderer g, RectF r, Color c)
     {
         var p = Wide(g, r, c);
-        p.Poly(Full, 4, 44, 4, 16, 12, 9, 62, 8, 78, 21, 96, 25, 97, 44);
-        p.Poly(Dark, 10, 13, 60, 12, 71, 22, 10, 23);
-        p.Rect(36, 12, 3, 11, Full);
-        p.Line(8, 30, 92, 30, 1.5f, Soft);
-        p.Rect(92, 27, 5, 3, Soft, 1);
-        p.Line(10, 5, 56, 5, 2, Mid);
-        p.Wheel(22, 45, 10);
-        p.Wheel(78, 45, 10);
+        p.Rect(16, 1, 36, 6, Mid, 3);
+        p.Line(10, 7, 58, 7, 2, Mid);
+        p.Poly(Full, 4, 38, 4, 16, 10, 9, 60, 8, 76, 19, 96, 23, 97, 38);
+        p.Poly(Dark, 10, 13, 58, 12, 69, 20, 10, 21);
+        p.Rect(35, 12, 3, 9, Full);
+        p.Line(8, 28, 92, 28, 1.5f, Soft);
+        p.Rect(92, 25, 5, 3, Soft, 1);
+        p.Rect(30, 37, 36, 3, Mid, 1);
+        p.Rect(2, 35, 8, 4, Mid, 1);
+        p.Rect(90, 35, 8, 4, Mid, 1);
+        p.Arc(22, 45, 11, 14, 270, 450, Mid);
+        p.Arc(78, 45, 11, 14, 270, 450, Mid);
+        p.Wheel(22, 46, 10);
+        p.Wheel(78, 46, 10);
     }
 
     public static void Convertible(IRenderer g, RectF r, Color c)

@@ -13,17 +13,19 @@ internal static class GrandCarPictures
         ("motorhome", Motorhome), ("racing_car", RacingCar), ("supercar", Supercar), ("gullwing", Gullwing),
     ];
 
+    /// <summary>Raked: the tail sits high over a fat rear tyre, the roof runs straight down to a spoiler, a scoop stands on the bonnet.</summary>
     public static void MuscleCar(IRenderer g, RectF r, Color c)
     {
         var p = Wide(g, r, c);
-        p.Rect(1, 22, 12, 3, Full, 1);
-        p.Line(6, 24, 7, 30, 2);
-        p.Poly(Full, 4, 46, 4, 28, 28, 26, 40, 16, 58, 16, 70, 26, 96, 29, 96, 46);
-        p.Poly(Full, 74, 27, 78, 23, 86, 23, 88, 28);
-        p.Poly(Dark, 42, 19, 56, 19, 65, 26, 34, 26);
-        p.Line(4, 35, 96, 35, 3, Mid);
-        p.Wheel(22, 45, 9.5f);
-        p.Wheel(78, 46, 8);
+        p.Rect(1, 17, 13, 3, Full, 1);
+        p.Line(6, 19, 7, 24, 2);
+        p.Poly(Full, 3, 42, 3, 24, 14, 21, 40, 12, 56, 12, 72, 26, 97, 31, 97, 42);
+        p.Poly(Full, 72, 27, 77, 19, 88, 20, 90, 29);
+        p.Poly(Dark, 40, 15, 55, 15, 66, 25, 26, 23);
+        p.Line(8, 31, 92, 36, 2.5f, Mid);
+        p.Rod(32, 43, 58, 43, 3, Soft);
+        p.Wheel(21, 44, 11);
+        p.Wheel(80, 46, 8);
     }
 
     /// <summary>A saloon of the thirties: upright cabin, long bonnet, running board between swept wings, spare wheel behind.</summary>
@@ -53,16 +55,18 @@ internal static class GrandCarPictures
         }
     }
 
+    /// <summary>A grand tourer: a long bonnet and a small cabin set far back over the rear wheels.</summary>
     public static void SportsCar(IRenderer g, RectF r, Color c)
     {
         var p = Wide(g, r, c);
-        p.Poly(Full, 4, 46, 4, 33, 14, 29, 38, 19, 56, 19, 72, 29, 96, 35, 96, 46);
-        p.Ellipse(24, 34, 14, 8);
-        p.Poly(Dark, 39, 22, 55, 22, 65, 29, 30, 29);
-        p.Poly(Dark, 56, 32, 64, 32, 60, 38, 54, 38);
+        p.Poly(Full, 4, 46, 4, 31, 12, 26, 24, 19, 38, 18, 50, 28, 96, 34, 96, 46);
+        p.Ellipse(22, 33, 17, 8);
+        p.Poly(Dark, 26, 21, 38, 21, 45, 28, 18, 28);
+        p.Poly(Dark, 58, 35, 70, 35, 66, 39, 56, 39);
+        p.Line(54, 30, 90, 35, 1.5f, Soft);
         p.Rect(90, 36, 6, 3, Soft, 1);
         p.Wheel(22, 46, 8);
-        p.Wheel(78, 46, 8);
+        p.Wheel(80, 46, 8);
     }
 
     public static void Limousine(IRenderer g, RectF r, Color c)

@@ -90,9 +90,8 @@ internal static class GrandHomePictures
     public static void Villa(IRenderer g, RectF r, Color c)
     {
         var p = Wide(g, r, c);
-        p.Rect(90, 14, 2.5f, 40, Mid);
-        p.Ellipse(91, 12, 8, 3, Mid, 20);
-        p.Ellipse(91, 12, 8, 3, Mid, -25);
+        p.Rect(90, 42, 3, 14, Mid);
+        p.Ellipse(91.5f, 28, 6, 17, Mid);
         p.Rect(6, 30, 52, 26, Full);
         p.Rect(32, 14, 54, 17, Full);
         p.Rect(30, 12, 58, 3, Soft);

@@ -13,19 +13,23 @@ internal static class HobbyItemPictures
         ("gamepad", Gamepad), ("guitar", Guitar), ("camera", Camera), ("bicycle", Bicycle), ("drone", Drone),
     ];
 
+    /// <summary>A ball in flight: the lines behind it keep it a ball, not a disc, in one flat colour.</summary>
     public static void Football(IRenderer g, RectF r, Color c)
     {
         var p = Square(g, r, c);
-        p.Circle(50, 50, 40);
-        p.Regular(50, 50, 12, 5, Dark);
+        p.Rod(4, 40, 22, 40, 4, Mid);
+        p.Rod(2, 54, 18, 54, 4, Mid);
+        p.Rod(8, 68, 24, 68, 4, Mid);
+        p.Circle(58, 54, 36);
+        p.Regular(58, 54, 11, 5, Dark);
         for (var k = 0; k < 5; k++)
         {
             var (s, co) = MathF.SinCos(k * 72 * MathF.PI / 180);
             var (s2, co2) = MathF.SinCos((k * 72 + 36) * MathF.PI / 180);
-            p.Line(50 + 12 * s, 50 - 12 * co, 50 + 22 * s, 50 - 22 * co, 2, Dark);
-            p.Regular(50 + 30 * s2, 50 - 30 * co2, 9, 5, Dark, k * 72 + 36);
+            p.Line(58 + 11 * s, 54 - 11 * co, 58 + 20 * s, 54 - 20 * co, 2, Dark);
+            p.Regular(58 + 27 * s2, 54 - 27 * co2, 8, 5, Dark, k * 72 + 36);
         }
-        p.Ring(50, 50, 39, 2, Mid);
+        p.Ring(58, 54, 35, 2, Mid);
     }
 
     public static void Racket(IRenderer g, RectF r, Color c)

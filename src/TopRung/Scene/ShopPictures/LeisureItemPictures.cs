@@ -101,14 +101,15 @@ internal static class LeisureItemPictures
         p.Rect(8, 84, 84, 6, Mid, 2);
     }
 
+    /// <summary>A board over the waves it rides, so it is not read as a plain oval.</summary>
     public static void Surfboard(IRenderer g, RectF r, Color c)
     {
         var p = Square(g, r, c);
-        p.Poly(Full, 40, 70, 50, 76, 34, 86);
-        p.Ellipse(52, 46, 18, 44, Full, 28);
-        p.Line(32, 82, 72, 10, 2, Mid);
-        p.Line(48, 21, 75, 36, 5, Mid);
-        p.Line(45, 27, 73, 42, 2.5f, Mid);
+        for (var i = 0; i < 4; i++) p.Arc(14 + i * 24, 92, 6, 10, 270, 450, Mid);
+        p.Ellipse(52, 44, 16, 40, Full, 28);
+        p.Line(34, 78, 70, 10, 2, Mid);
+        p.Line(48, 21.5f, 73, 35, 5, Mid);
+        p.Line(44, 26, 71, 40.5f, 2.5f, Mid);
     }
 
     public static void GolfBag(IRenderer g, RectF r, Color c)

@@ -103,7 +103,6 @@ internal static class SmallVehiclePictures
     {
         var p = Wide(g, r, c);
         p.Poly(Full, 14, 46, 13, 26, 20, 13, 56, 12, 70, 26, 88, 30, 90, 46);
-        p.Circle(22, 19, 7);
         p.Poly(Dark, 21, 16, 54, 16, 64, 26, 17, 26);
         p.Rect(38, 16, 3, 10, Full);
         p.Rect(85, 32, 5, 3, Soft, 1);
