@@ -62,7 +62,10 @@ public sealed class ShopCatalogue
         }
     }
 
-    /// <summary>The tab's key prefix: "item" for the items, which have no descriptions; another, its own, for each other tab.</summary>
+    /// <summary>
+    /// The tab's key prefix: "item" for the items, which have no descriptions; for each other tab one of its
+    /// own, which no other tab has or falls back to, so that no two tabs share their texts.
+    /// </summary>
     private static string Prefix(JsonElement root, int tab, ShopTab[] earlier, string file, Action<string> log)
     {
         var fallback = DefaultPrefixes[tab];
@@ -70,7 +73,8 @@ public sealed class ShopCatalogue
         var given = node.TryGetProperty("typeItem", out var p) && p.ValueKind == JsonValueKind.String ? p.GetString() : null;
         var wrong = tab == 0
             ? given != ItemPrefix
-            : string.IsNullOrWhiteSpace(given) || given == ItemPrefix || earlier.Take(tab).Any(e => e.typeItem == given);
+            : string.IsNullOrWhiteSpace(given) || DefaultPrefixes.Where((_, i) => i != tab).Contains(given)
+                || earlier.Take(tab).Any(e => e.typeItem == given);
         if (!wrong) return given!;
         log($"{file}: tab \"{TabNames[tab]}\" has the key prefix \"{given}\"; \"{fallback}\" is used.");
         return fallback;

@@ -111,11 +111,20 @@ public class ShopCatalogueTests
     [InlineData("item", "item", "home", "\"cars\" has the key prefix \"item\"")]
     [InlineData("item", "", "home", "\"cars\" has the key prefix \"\"")]
     [InlineData("item", "car", "car", "\"homes\" has the key prefix \"car\"")]
+    [InlineData("item", "home", "home", "\"cars\" has the key prefix \"home\"")]
     public void A_key_prefix_that_would_mix_up_texts_falls_back_to_the_tab_s_own(string itemPrefix, string carPrefix, string homePrefix, string reason)
     {
         var (catalogue, log) = Parse(File("[]", itemPrefix: itemPrefix, carPrefix: carPrefix, homePrefix: homePrefix));
         Assert.Contains(reason, Assert.Single(log));
         Assert.Equal(["item", "car", "home"], catalogue.Tabs.Select(t => t.typeItem));
+    }
+
+    [Fact]
+    public void Prefixes_of_one_s_own_choice_are_kept()
+    {
+        var (catalogue, log) = Parse(File("[]", carPrefix: "auto", homePrefix: "house"));
+        Assert.Empty(log);
+        Assert.Equal(["item", "auto", "house"], catalogue.Tabs.Select(t => t.typeItem));
     }
 
     [Fact]
