@@ -124,13 +124,27 @@ public sealed class GameManager : Component
         }
         for (var i = 0; i < tipsObj.Length; i++) tipsObj[i].SetActive(i == value);
         gameMode = value;
+        _mainAnimator.gameObject.SetActive(true);
         _mainAnimator.SetTrigger("open");
     }
 
     public void ModeDescriptionClose()
     {
         myBlur.Blur(false);
+        CloseDescription();
+    }
+
+    /// <summary>Slides the description away, then hides it: a closed panel keeps no button that a key could reach.</summary>
+    private void CloseDescription()
+    {
         _mainAnimator.SetTrigger("close");
+        StartCoroutine(HideDescriptionWhenClosed());
+    }
+
+    private IEnumerator HideDescriptionWhenClosed()
+    {
+        yield return new WaitUntil(() => !_mainAnimator.IsAnimating);
+        if (_mainAnimator.currentState != "open") _mainAnimator.gameObject.SetActive(false);
     }
 
     public void StartGame()
@@ -150,7 +164,7 @@ public sealed class GameManager : Component
         GameController.Instance.StartGame();
         myBlur.ResetBlur();
         // The description is drawn above the blur, outside the main page, so it closes with the menu.
-        _mainAnimator.SetTrigger("close");
+        CloseDescription();
         mainPanel.SetActive(false);
         downButtons.SetActive(false);
         gamePanel.SetActive(true);

@@ -56,10 +56,11 @@ internal static class Widgets
         return button;
     }
 
-    /// <summary>A full-screen, see-through layer that takes every click meant for what lies below a panel.</summary>
+    /// <summary>A full-screen, see-through modal layer: while shown it takes every click and key meant for what lies below a panel.</summary>
     public static GameObject Blocker(GameObject parent, string name, Color? color = null)
     {
         var img = Panel(parent, name, 0, 0, Canvas.Width, Canvas.Height, color ?? Color.Clear);
+        img.gameObject.AddComponent<ModalLayer>();
         return img.gameObject;
     }
 
