@@ -128,7 +128,9 @@ public sealed partial class Game : Component
         for (var k = 0; k < 4; k++) currentQuestion.answers[k] = bank.ParseQuestion(diffQuestion, "a" + k);
         questTxt.text = currentQuestion.quest;
         var list = currentQuestion.answers.ToList();
-        Random.InitState((int)(Time.time * 15533f));
+        // The clock starts at 0 in every run (and a headless frame is fixed), so the clock alone would deal
+        // the same places in every run; the run's own seed keeps them apart.
+        Random.InitState((int)(Time.time * 15533f) ^ Random.RunSeed);
         for (var k = 0; k < 4; k++)
         {
             var j = Random.Range(0, list.Count);
