@@ -92,6 +92,7 @@ public sealed partial class Game : Component
         Tips.Instance.SwitchTopPanels(gameMode);
         Statistic.Instance.Games();
         InGameTimer.Instance.StartTimer();
+        ClosePanels();
         moneyListBtnСurrency.text = MoneyList.Instance.GetCurrencySymbol();
         moneyListBtnImg.SetActive(moneyListBtnСurrency.text.Length == 0);
         NextQuestion();
@@ -212,6 +213,9 @@ public sealed partial class Game : Component
     public void TimerOver()
     {
         if (_ended) return;
+        // What the player had open when the time ran out closes: the right answer is shown, and nothing of
+        // this game is left open for the next one.
+        ClosePanels();
         LockButtons(true);
         AudioPlayer.Instance.StopMusic();
         AudioPlayer.Instance.PlaySound("timerOver", 1, 1, false);
@@ -239,10 +243,20 @@ public sealed partial class Game : Component
                 AudioPlayer.Instance.PlaySound("button_3", 1, pitch, true);
                 takeMoneyPanel.SetActive(false);
                 if (_ended) return;
+                // The player has decided: the countdown must not end the game as lost during the sequence.
+                if (gameMode == GameRules.TimerMode) Timer.Instance.StopTimer();
                 LockButtons(true);
                 StartCoroutine(TakeMoneyAnim());
                 break;
         }
+    }
+
+    /// <summary>Closes the take-money question, the lifeline window and the ladder at once (the blur is left as it is).</summary>
+    private void ClosePanels()
+    {
+        takeMoneyPanel.SetActive(false);
+        Tips.Instance.CloseWindows();
+        MoneyList.Instance.ClosePanel();
     }
 
     public void ExitGame()

@@ -85,6 +85,15 @@ public sealed class MoneyList : Component
         }
     }
 
+    /// <summary>Closes the ladder at once, without asking a question, and forgets its pending moves (a game ended under it).</summary>
+    public void ClosePanel()
+    {
+        _change = false;
+        _easyAutoClose = false;
+        listPanel.SetActive(false);
+        questionWindow.SetActive(true);
+    }
+
     public void ChangeList(int value)
     {
         classicWindow.SetActive(!Super);
