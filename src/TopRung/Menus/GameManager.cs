@@ -117,7 +117,7 @@ public sealed class GameManager : Component
         {
             modeNameTxt.Localize(name);
             modeDescriptionTxt.Localize(description);
-            var record = MoneyList.Instance.localizeList[SaveSystem.Instance.languageID];
+            var record = MoneyList.Instance.Record;
             prizeTxt.text = MoneyList.Instance.GetСurrency(value == 1 ? record.listSuper[24] : record.list[14]);
             gamesValueTxt.text = SaveSystem.Instance.statistic[slotGames].ToString(CultureInfo.InvariantCulture);
             winsValueTxt.text = SaveSystem.Instance.statistic[slotWins].ToString(CultureInfo.InvariantCulture);
