@@ -25,6 +25,11 @@ public sealed class GameManager : Component
 {
     public const int RateUsGames = 10;
 
+    /// <summary>Captions of the about panel's report button: it opens the VK group in Russian, the Facebook page otherwise.</summary>
+    public const string FindWrongVkKey = "about_reportVk";
+
+    public const string FindWrongFacebookKey = "about_reportFacebook";
+
     public static GameManager Instance { get; private set; } = null!;
 
     public GameObject mainPanel = null!;
@@ -85,7 +90,7 @@ public sealed class GameManager : Component
         var russian = SaveSystem.Instance.languageID == 4;
         vkButtonAbout.SetActive(russian);
         facebookButtonAbout.SetActive(!russian);
-        findWrongBtnTxt.text = russian ? "Группа в VK" : "Facebook";
+        findWrongBtnTxt.gameObject.Require<LocalizedText>().Localize(russian ? FindWrongVkKey : FindWrongFacebookKey);
         mainPanel.SetActive(true);
         downButtons.SetActive(true);
     }

@@ -1,6 +1,7 @@
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
+using TopRung.Game;
 using TopRung.Localization;
 
 namespace TopRung.Scene;
@@ -82,6 +83,16 @@ internal static class Widgets
         img.painter = painter;
         img.color = color;
         return img;
+    }
+
+    /// <summary>Puts the currency symbol of the saved language on a money-bag icon, over the bag's body.</summary>
+    public static void MoneyBag(GameObject bagIcon)
+    {
+        var s = bagIcon.size;
+        var mark = Text(bagIcon, "Symbol", s.X * 0.25f, s.Y * 0.38f, s.X * 0.5f, s.Y * 0.44f, "", s.Y * 0.34f, Theme.ButtonText, bold: true);
+        mark.wordWrap = false;
+        mark.minFontSize = 6;
+        mark.gameObject.AddComponent<CurrencySymbol>();
     }
 
     /// <summary>A round button with an icon (the icon is a child "Icon").</summary>
