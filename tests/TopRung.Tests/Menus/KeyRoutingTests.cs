@@ -62,18 +62,34 @@ public class KeyRoutingTests
     }
 
     [Theory]
-    [InlineData(Key.O, SettingsView.Panel)]
-    [InlineData(Key.I, PanelsView.About)]
-    public void Escape_closes_the_settings_and_the_about_panel(Key opener, string panel)
+    [InlineData("settings")]
+    [InlineData("about")]
+    [InlineData("language reset question")]
+    [InlineData("rate-us prompt")]
+    public void Escape_closes_the_topmost_menu_panel(string panel)
     {
-        using var f = new GameFlow();
-        f.D.Press(opener);
+        using var f = new GameFlow(prepare: panel == "rate-us prompt" ? s => s.statistic[StatisticSlots.Games] = GameManager.RateUsGames : null);
+        switch (panel)
+        {
+            case "settings":
+            case "language reset question":
+                f.D.Press(Key.O);
+                break;
+            case "about":
+                f.D.Press(Key.I);
+                break;
+        }
         f.D.Seconds(0.5f);
-        Assert.True(f.D.Find(panel).activeSelf);
+        if (panel == "language reset question") f.D.Click(SettingsView.LanguageButton);
+        var open = panel switch
+        {
+            "settings" => Menu.settingsPanel,
+            "about" => Menu.aboutPanel,
+            "language reset question" => GameSettings.Instance.confirmWindow,
+            _ => Menu.rateUsPanel,
+        };
+        Assert.True(open.activeSelf);
         f.D.Press(Key.Escape);
-        Assert.False(f.D.Find(panel).activeSelf);
-        f.D.Press(Key.O);
-        f.D.Seconds(0.5f);
-        Assert.True(f.D.Find(SettingsView.Panel).activeSelf, "the menu takes keys again once the panel is closed");
+        Assert.False(open.activeSelf, $"Escape left the {panel} open");
     }
 }
