@@ -213,7 +213,7 @@ public sealed partial class Game : Component
     public void TimerOver()
     {
         if (_ended) return;
-        // What the player had open when the time ran out closes: the right answer is shown, and nothing of
+        // What the player had open when the time ran out closes, so the right answer shows and nothing of
         // this game is left open for the next one.
         ClosePanels();
         LockButtons(true);
@@ -251,11 +251,11 @@ public sealed partial class Game : Component
         }
     }
 
-    /// <summary>Closes the take-money question, the lifeline window and the ladder at once (the blur is left as it is).</summary>
+    /// <summary>Closes the take-money question, the lifeline window (with its blur) and the ladder at once.</summary>
     private void ClosePanels()
     {
         takeMoneyPanel.SetActive(false);
-        Tips.Instance.CloseWindows();
+        Tips.Instance.CloseTipsPanel();
         MoneyList.Instance.ClosePanel();
     }
 

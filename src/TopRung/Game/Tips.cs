@@ -208,12 +208,6 @@ public sealed class Tips : Component
     public void CloseTipsPanel()
     {
         myBlur.Blur(false);
-        CloseWindows();
-    }
-
-    /// <summary>Hides the poll and the call with their bars emptied, leaving the blur to the caller.</summary>
-    public void CloseWindows()
-    {
         tipsPanel.SetActive(false);
         audienceWindow.SetActive(false);
         friendWindow.SetActive(false);

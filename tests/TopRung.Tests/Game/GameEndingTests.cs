@@ -8,8 +8,6 @@ namespace TopRung.Tests.Game;
 /// <summary>A game ends the way the player decided, and leaves nothing open for the next one.</summary>
 public class GameEndingTests
 {
-    private static long Sum(int rung) => MoneyList.Instance.TakeSumQuestInt(rung);
-
     private static void RunDownTo(GameFlow f, float secondsLeft)
     {
         for (var i = 0; i < 3000 && Timer.Instance.Remaining > secondsLeft; i++) f.D.Step();
@@ -28,8 +26,9 @@ public class GameEndingTests
         f.D.Click(GameView.TakeMoneyButton);
         f.D.Click(GameOverView.TakeMoneyConfirm);
         f.WaitGameOver();
-        Assert.Equal((1, Sum(0)), GameFlow.G.LastResult);
-        Assert.Equal(Sum(0), Money.Instance.Get());
+        var firstSum = MoneyList.Instance.TakeSumQuestInt(0);
+        Assert.Equal((1, firstSum), GameFlow.G.LastResult);
+        Assert.Equal(firstSum, Money.Instance.Get());
         Assert.DoesNotContain("timerOver", f.D.Played.Skip(before).Select(p => p.Name));
         Assert.Equal((0, 0), (f.Stats[StatisticSlots.Losses], f.Stats[StatisticSlots.Wins]));
     }
