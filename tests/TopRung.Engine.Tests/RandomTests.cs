@@ -1,4 +1,5 @@
 using TopRung.Engine.Core;
+using TopRung.Engine.Testing;
 
 namespace TopRung.Engine.Tests;
 
@@ -19,6 +20,18 @@ public class RandomTests
     {
         var r = new SharedRandom(seed);
         return [r.Range(0, 100), r.Range(0, 100), r.Range(0, 100), r.Range(0, 100)];
+    }
+
+    [Fact]
+    public void Each_run_seeds_the_shared_generator_from_the_system_unless_a_test_fixes_the_seed()
+    {
+        static int[] FirstDraws(int? seed)
+        {
+            using var d = TestDriver.WithTempData(_ => { }, AppContext.BaseDirectory, o => o with { RandomSeed = seed });
+            return [.. Enumerable.Range(0, 4).Select(_ => d.Host.Random.Range(0, 1000))];
+        }
+        Assert.NotEqual(FirstDraws(null), FirstDraws(null));
+        Assert.Equal(FirstDraws(42), FirstDraws(42));
     }
 
     [Fact]

@@ -73,6 +73,49 @@ public class UiTests
     }
 
     [Fact]
+    public void Keys_and_clicks_reach_only_buttons_on_the_canvas_and_inside_the_topmost_modal_layer()
+    {
+        GameObject lower = null!, upper = null!;
+        var (d, clicks) = Boot((c, clicks) =>
+        {
+            MakeButton(c, "Behind", clicks).shortcuts.Add(Key.Digit1);
+            MakeButton(c, "OffCanvas", clicks, y: 1400).shortcuts.Add(Key.Digit1);
+            lower = Layer(c, "Lower", 400, clicks);
+            upper = Layer(c, "Upper", 800, clicks);
+        });
+        using (d)
+        {
+            // The layers do not cover "Behind", yet the topmost one takes every key and click.
+            Assert.Contains("is behind the panel 'Scene/Canvas/Upper'", d.WhyNot("Behind"));
+            Assert.Contains("is outside the canvas", d.WhyNot("OffCanvas"));
+            d.Press(Key.Digit1);
+            d.Backend.Queue(i => { i.Pointer = new(250, 140); i.PrimaryPressed = true; i.PrimaryReleased = true; });
+            d.Step();
+            Assert.Equal(["InUpper"], clicks);
+            upper.SetActive(false);
+            d.Press(Key.Digit1);
+            lower.SetActive(false);
+            d.Press(Key.Digit1);
+            // A layer moved off the canvas is out of the way; a button off the canvas takes no click in the bars either.
+            lower.SetActive(true);
+            lower.localPosition = new System.Numerics.Vector2(0, 2000);
+            d.Press(Key.Digit1);
+            d.Backend.Queue(i => { i.Pointer = new(250, 1440); i.PrimaryPressed = true; i.PrimaryReleased = true; });
+            d.Step();
+            Assert.Equal(["InUpper", "InLower", "Behind", "Behind"], clicks);
+        }
+
+        static GameObject Layer(GameObject c, string name, float y, List<string> clicks)
+        {
+            var layer = new GameObject(name, c).Place(0, y, 720, 300);
+            layer.AddComponent<Image>();
+            layer.AddComponent<ModalLayer>();
+            MakeButton(layer, "In" + name, clicks, 100).shortcuts.Add(Key.Digit1);
+            return layer;
+        }
+    }
+
+    [Fact]
     public void Letterboxing_maps_the_window_to_the_canvas()
     {
         var view = CanvasView.For(1920, 1080);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using TopRung.Engine.Audio;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Platform;
@@ -40,6 +41,7 @@ public sealed class GameHost : IDisposable
         {
             LaunchUrls = !backend.IsHeadless,
         };
+        Random = new SharedRandom(options.RandomSeed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
         Resources = new ResourceStore(options.AssetsPath, Log, () => backend.Audio);
         Scene = new Scene(this, options.SceneName);
     }
@@ -48,7 +50,8 @@ public sealed class GameHost : IDisposable
     public FrameClock Clock { get; } = new();
     public CoroutineRunner Coroutines { get; } = new();
     public UiSystem Ui { get; } = new();
-    public SharedRandom Random { get; } = new();
+    /// <summary>The one shared generator, seeded once per run from the operating system (or <see cref="HostOptions.RandomSeed"/>).</summary>
+    public SharedRandom Random { get; }
     public AudioMixer Mixer { get; } = new();
     public DebugLog Log { get; }
     public PlatformServices Platform { get; }

@@ -24,6 +24,9 @@ public sealed record HostOptions
     /// </summary>
     public bool RethrowErrors { get; init; }
 
+    /// <summary>A fixed seed for the shared random generator (a seam for tests); by default it is seeded from the operating system's entropy.</summary>
+    public int? RandomSeed { get; init; }
+
     /// <summary>Whether log lines are echoed to standard error.</summary>
     public bool EchoLog { get; init; } = true;
 }

@@ -8,7 +8,14 @@ public sealed class SharedRandom
 {
     private uint _s0, _s1, _s2, _s3;
 
-    public SharedRandom(int seed = 0) => InitState(seed);
+    public SharedRandom(int seed = 0)
+    {
+        RunSeed = seed;
+        InitState(seed);
+    }
+
+    /// <summary>The seed the generator was created with; seeding it again later does not change it.</summary>
+    public int RunSeed { get; }
 
     /// <summary>Restarts the sequence from a seed; the same seed always gives the same draws.</summary>
     public void InitState(int seed)

@@ -12,7 +12,6 @@ namespace TopRung.Engine.Effects;
 public sealed class ParticleSystem : Graphic
 {
     private readonly List<Particle> _particles = [];
-    private readonly System.Random _random = new(7);
     private float _emitDebt;
     private float _playTime;
 
@@ -64,7 +63,7 @@ public sealed class ParticleSystem : Graphic
 
     public void Clear() => _particles.Clear();
 
-    private float Between((float min, float max) r) => r.min + (float)_random.NextDouble() * (r.max - r.min);
+    private float Between((float min, float max) r) => r.min + Random.value * (r.max - r.min);
 
     private void Emit()
     {
@@ -73,13 +72,13 @@ public sealed class ParticleSystem : Graphic
         var (vmin, vmax) = velocity;
         _particles.Add(new Particle
         {
-            Position = new Vector2((float)_random.NextDouble() * s.X, (float)_random.NextDouble() * s.Y),
+            Position = new Vector2(Random.value * s.X, Random.value * s.Y),
             Velocity = new Vector2(Between((vmin.X, vmax.X)), Between((vmin.Y, vmax.Y))),
             Lifetime = Between(lifetime),
             Size = Between(size),
             Spin = Between((-6f, 6f)),
             Angle = Between((0f, 6.28f)),
-            Color = colors[_random.Next(colors.Count)],
+            Color = colors[Random.Range(0, colors.Count)],
         });
     }
 

@@ -7,10 +7,12 @@ namespace TopRung.Engine.UI;
 /// <summary>
 /// Pointer and keyboard on the canvas: the topmost shown target under the pointer takes the press, a
 /// release on the same button clicks it, text fields take the keys while focused, and shortcut keys click
-/// through the same hit test. Also draws the tree.
+/// through the same checks. A click or a key reaches only a shown, enabled, interactable button inside the
+/// canvas and inside the topmost <see cref="ModalLayer"/>, and not covered at its centre. Also draws the tree.
 /// </summary>
 public sealed class UiSystem
 {
+    private static readonly RectF CanvasRect = new(0, 0, Canvas.Width, Canvas.Height);
     private Button? _pressed;
     private Button? _hovered;
     private InputField? _focused;
@@ -47,13 +49,38 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Why a button cannot be clicked now, or null when it can: hidden, disabled, not interactable, covered.</summary>
-    public string? WhyNotClickable(GameObject root, Button button)
+    /// <summary>The topmost shown modal layer that lies on the canvas, or null when none is open.</summary>
+    public static GameObject? TopModalLayer(GameObject root)
+    {
+        GameObject? top = null;
+        foreach (var o in Scene.Walk(root))
+            if (o.activeInHierarchy && o.GetComponent<ModalLayer>() is { enabled: true } && OnCanvas(o.WorldRect)) top = o;
+        return top;
+    }
+
+    private static bool OnCanvas(RectF r) => r.Intersect(CanvasRect) is { Width: > 0, Height: > 0 };
+
+    private static bool Inside(GameObject o, GameObject layer)
+    {
+        for (var p = o; p != null; p = p.parent)
+            if (ReferenceEquals(p, layer)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Why a button cannot be clicked now, or null when it can: hidden, disabled, not interactable, outside
+    /// the canvas, behind the topmost modal layer, or covered at its centre.
+    /// </summary>
+    public string? WhyNotClickable(GameObject root, Button button) => Refusal(root, button, TopModalLayer(root));
+
+    private string? Refusal(GameObject root, Button button, GameObject? modal)
     {
         var o = button.gameObject;
         if (!o.activeInHierarchy) return $"'{o.Path}' is hidden";
         if (!button.enabled) return $"'{o.Path}' is disabled";
         if (!button.interactable) return $"'{o.Path}' is not interactable";
+        if (!CanvasRect.Contains(o.WorldRect.Center)) return $"'{o.Path}' is outside the canvas";
+        if (modal != null && !Inside(o, modal)) return $"'{o.Path}' is behind the panel '{modal.Path}'";
         var hit = HitTest(root, o.WorldRect.Center);
         var owner = ButtonOf(hit?.gameObject);
         if (!ReferenceEquals(owner, button))
@@ -77,8 +104,10 @@ public sealed class UiSystem
     {
         Vector2? p = input.Pointer is { } wp ? view.ToCanvas(wp) : null;
         Input.pointer = p;
-        var hit = p is { } cp ? HitTest(root, cp) : null;
+        // The bars around the letterboxed canvas show nothing, so they take nothing either.
+        var hit = p is { } cp && CanvasRect.Contains(cp) ? HitTest(root, cp) : null;
         var hovered = ButtonOf(hit?.gameObject);
+        if (hovered != null && TopModalLayer(root) is { } layer && !Inside(hovered.gameObject, layer)) hovered = null;
         if (!ReferenceEquals(hovered, _hovered))
         {
             if (_hovered != null) _hovered.Hovered = false;
@@ -112,7 +141,8 @@ public sealed class UiSystem
         }
 
         var freeKeys = new List<Key>();
-        if (_focused is { } f && (!f.gameObject.activeInHierarchy || !f.interactable)) Unfocus();
+        if (_focused is { } f && (!f.gameObject.activeInHierarchy || !f.interactable
+            || TopModalLayer(root) is { } cover && !Inside(f.gameObject, cover))) Unfocus();
         if (_focused != null)
         {
             foreach (var ch in input.Chars) _focused.Type(ch);
@@ -123,7 +153,9 @@ public sealed class UiSystem
         Input.SetKeys(freeKeys);
         foreach (var k in freeKeys)
         {
-            var target = Buttons(root).FirstOrDefault(b => b.shortcuts.Contains(k) && WhyNotClickable(root, b) == null);
+            // Each key sees the screen as the previous one left it (a key may open or close a panel).
+            var modal = TopModalLayer(root);
+            var target = Buttons(root).FirstOrDefault(b => b.shortcuts.Contains(k) && Refusal(root, b, modal) == null);
             target?.Click();
         }
     }

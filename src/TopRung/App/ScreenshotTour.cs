@@ -75,6 +75,11 @@ public sealed class ScreenshotTour(GameHost host, IBackend backend, string folde
         Shot("game-over-taken");
         Click(GameOverView.Exit);
         Wait(1.2f);
+        Click(MainMenuView.SettingsButton);
+        Wait(0.5f);
+        Shot("settings-after-game");
+        Click(SettingsView.Close);
+        Wait(0.6f);
 
         Click(MainMenuView.ModeButtons[1]);
         Wait(0.6f);

@@ -92,6 +92,7 @@ public sealed partial class Game : Component
         Tips.Instance.SwitchTopPanels(gameMode);
         Statistic.Instance.Games();
         InGameTimer.Instance.StartTimer();
+        ClosePanels();
         moneyListBtnСurrency.text = MoneyList.Instance.GetCurrencySymbol();
         moneyListBtnImg.SetActive(moneyListBtnСurrency.text.Length == 0);
         NextQuestion();
@@ -128,7 +129,9 @@ public sealed partial class Game : Component
         for (var k = 0; k < 4; k++) currentQuestion.answers[k] = bank.ParseQuestion(diffQuestion, "a" + k);
         questTxt.text = currentQuestion.quest;
         var list = currentQuestion.answers.ToList();
-        Random.InitState((int)(Time.time * 15533f));
+        // The clock starts at 0 in every run (and a headless frame is fixed), so the clock alone would deal
+        // the same places in every run; the run's own seed keeps them apart.
+        Random.InitState((int)(Time.time * 15533f) ^ Random.RunSeed);
         for (var k = 0; k < 4; k++)
         {
             var j = Random.Range(0, list.Count);
@@ -210,6 +213,9 @@ public sealed partial class Game : Component
     public void TimerOver()
     {
         if (_ended) return;
+        // What the player had open when the time ran out closes, so the right answer shows and nothing of
+        // this game is left open for the next one.
+        ClosePanels();
         LockButtons(true);
         AudioPlayer.Instance.StopMusic();
         AudioPlayer.Instance.PlaySound("timerOver", 1, 1, false);
@@ -237,10 +243,20 @@ public sealed partial class Game : Component
                 AudioPlayer.Instance.PlaySound("button_3", 1, pitch, true);
                 takeMoneyPanel.SetActive(false);
                 if (_ended) return;
+                // The player has decided: the countdown must not end the game as lost during the sequence.
+                if (gameMode == GameRules.TimerMode) Timer.Instance.StopTimer();
                 LockButtons(true);
                 StartCoroutine(TakeMoneyAnim());
                 break;
         }
+    }
+
+    /// <summary>Closes the take-money question, the lifeline window (with its blur) and the ladder at once.</summary>
+    private void ClosePanels()
+    {
+        takeMoneyPanel.SetActive(false);
+        Tips.Instance.CloseTipsPanel();
+        MoneyList.Instance.ClosePanel();
     }
 
     public void ExitGame()

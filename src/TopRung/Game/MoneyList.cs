@@ -47,7 +47,8 @@ public sealed class MoneyList : Component
     private Animator[] ModeAnimators => Super ? cellsAnimatorSuper : cellsAnimator;
     private Image[] ModeCells => Super ? moneyCellsSuper : moneyCells;
     private Label[] ModeTexts => Super ? sumTextSuper : sumText;
-    private LocalizeList Record => localizeList[Math.Clamp(idLanguage, 0, localizeList.Length - 1)];
+    /// <summary>The currency record in use: the saved language's (the first when the records run short).</summary>
+    public LocalizeList Record => localizeList[Math.Clamp(idLanguage, 0, localizeList.Length - 1)];
 
     protected override void Awake() => Instance = this;
 
@@ -83,6 +84,15 @@ public sealed class MoneyList : Component
             cell.sprite = defaultImage;
             cell.color = defaultColor;
         }
+    }
+
+    /// <summary>Closes the ladder at once, without asking a question, and forgets its pending moves (a game ended under it).</summary>
+    public void ClosePanel()
+    {
+        _change = false;
+        _easyAutoClose = false;
+        listPanel.SetActive(false);
+        questionWindow.SetActive(true);
     }
 
     public void ChangeList(int value)

@@ -25,6 +25,11 @@ public sealed class GameManager : Component
 {
     public const int RateUsGames = 10;
 
+    /// <summary>Captions of the about panel's report button: it opens the VK group in Russian, the Facebook page otherwise.</summary>
+    public const string FindWrongVkKey = "about_reportVk";
+
+    public const string FindWrongFacebookKey = "about_reportFacebook";
+
     public static GameManager Instance { get; private set; } = null!;
 
     public GameObject mainPanel = null!;
@@ -85,7 +90,7 @@ public sealed class GameManager : Component
         var russian = SaveSystem.Instance.languageID == 4;
         vkButtonAbout.SetActive(russian);
         facebookButtonAbout.SetActive(!russian);
-        findWrongBtnTxt.text = russian ? "Группа в VK" : "Facebook";
+        findWrongBtnTxt.gameObject.Require<LocalizedText>().Localize(russian ? FindWrongVkKey : FindWrongFacebookKey);
         mainPanel.SetActive(true);
         downButtons.SetActive(true);
     }
@@ -117,20 +122,34 @@ public sealed class GameManager : Component
         {
             modeNameTxt.Localize(name);
             modeDescriptionTxt.Localize(description);
-            var record = MoneyList.Instance.localizeList[SaveSystem.Instance.languageID];
+            var record = MoneyList.Instance.Record;
             prizeTxt.text = MoneyList.Instance.GetСurrency(value == 1 ? record.listSuper[24] : record.list[14]);
             gamesValueTxt.text = SaveSystem.Instance.statistic[slotGames].ToString(CultureInfo.InvariantCulture);
             winsValueTxt.text = SaveSystem.Instance.statistic[slotWins].ToString(CultureInfo.InvariantCulture);
         }
         for (var i = 0; i < tipsObj.Length; i++) tipsObj[i].SetActive(i == value);
         gameMode = value;
+        _mainAnimator.gameObject.SetActive(true);
         _mainAnimator.SetTrigger("open");
     }
 
     public void ModeDescriptionClose()
     {
         myBlur.Blur(false);
+        CloseDescription();
+    }
+
+    /// <summary>Slides the description away, then hides it: a closed panel keeps no button that a key could reach.</summary>
+    private void CloseDescription()
+    {
         _mainAnimator.SetTrigger("close");
+        StartCoroutine(HideDescriptionWhenClosed());
+    }
+
+    private IEnumerator HideDescriptionWhenClosed()
+    {
+        yield return new WaitUntil(() => !_mainAnimator.IsAnimating);
+        if (_mainAnimator.currentState != "open") _mainAnimator.gameObject.SetActive(false);
     }
 
     public void StartGame()
@@ -150,7 +169,7 @@ public sealed class GameManager : Component
         GameController.Instance.StartGame();
         myBlur.ResetBlur();
         // The description is drawn above the blur, outside the main page, so it closes with the menu.
-        _mainAnimator.SetTrigger("close");
+        CloseDescription();
         mainPanel.SetActive(false);
         downButtons.SetActive(false);
         gamePanel.SetActive(true);

@@ -1,5 +1,6 @@
 using TopRung.Engine.Core;
 using TopRung.Engine.Platform;
+using TopRung.Localization;
 using TopRung.Questions;
 
 namespace TopRung.Persistence;
@@ -96,7 +97,7 @@ public sealed class SaveSystem : Component
         Copy(save.items, items);
         Copy(save.cars, cars);
         Copy(save.home, home);
-        languageID = save.languageID;
+        languageID = ShippedLanguage(save.languageID);
         Copy(save.statistic, statistic);
         Copy(save.universalKeys, universalKeys);
         inGameTime = save.inGameTime;
@@ -105,6 +106,17 @@ public sealed class SaveSystem : Component
         batterySave = save.batterySave;
         Copy(save.questID, questID);
         seedDB = save.seedDB;
+    }
+
+    /// <summary>
+    /// The saved language when this build ships it, otherwise the first one: every table, question base and
+    /// currency record is indexed by it, so an id from another build falls back here, once, for all of them.
+    /// </summary>
+    private int ShippedLanguage(int id)
+    {
+        if (id >= 0 && id < Languages.All.Count) return id;
+        Log($"The save's language {id} is not one of this build's; playing in language 0.");
+        return 0;
     }
 
     public void LoadDefault()

@@ -27,7 +27,7 @@ internal static class GameOverView
     {
         var panel = Widgets.Blocker(gamePanel, TakeMoneyPanel);
         var box = Widgets.Box(panel, "Box", 60, 400, 600, 460, Theme.Gold).gameObject;
-        Widgets.Icon(box, "Bag", 250, 30, 100, 100, Icons.Bag, Theme.Gold);
+        Widgets.MoneyBag(Widgets.Icon(box, "Bag", 250, 30, 100, 100, Icons.Bag, Theme.Gold).gameObject);
         Widgets.Localized(box, "Title", 30, 140, 540, 60, "game_takeMoneyTitle", 34, Theme.Text, bold: true);
         game.takeMoneyTxt = Widgets.Text(box, TakeMoneySum, 30, 210, 540, 90, "", 60, Theme.Gold, bold: true);
         var cancel = Widgets.Button(box, TakeMoneyCancel, 40, 340, 250, 84, "game_takeMoneyNo", 28, Theme.Answer, Theme.Text, localized: true);

@@ -29,6 +29,7 @@ internal static class GameView
         var panel = Widgets.Node(canvas, Panel, 0, 0, Canvas.Width, Canvas.Height);
 
         var take = Widgets.IconButton(panel, TakeMoneyButton, 24, 24, 76, Icons.Bag, Theme.Answer, Theme.Gold);
+        Widgets.MoneyBag(take.gameObject.Find("Icon")!);
         take.OnClick(() => game.TakeMoneyBtn(0));
         take.shortcuts.Add(Key.M);
         take.gameObject.AddComponent<LocalizedTooltip>().Set("game_takeMoneyTip", "M");

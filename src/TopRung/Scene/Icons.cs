@@ -89,12 +89,12 @@ internal static class Icons
         for (var i = 0; i < 4; i++) g.Line(P(r, 0.3f, 0.24f + i * 0.18f), P(r, 0.7f, 0.24f + i * 0.18f), t * 0.8f, c);
     }
 
+    /// <summary>A money bag; the currency symbol on it is a label of its own (<see cref="Widgets.MoneyBag"/>).</summary>
     public static void Bag(IRenderer g, RectF r, Color c)
     {
         var s = S(r);
         g.FillCircle(P(r, 0.5f, 0.6f), s * 0.3f, c);
         g.FillTriangle(P(r, 0.36f, 0.18f), P(r, 0.64f, 0.18f), P(r, 0.5f, 0.38f), c);
-        g.DrawText("$", P(r, 0.41f, 0.42f), s * 0.34f, new Color(0.35f, 0.22f, 0.02f, c.a), bold: true);
     }
 
     public static void Star(IRenderer g, RectF r, Color c)

@@ -143,5 +143,6 @@ internal static class MainMenuView
         start.OnClick(menu.StartGame);
         start.shortcuts.Add(Key.Enter);
         start.tooltip = "Enter";
+        root.SetActive(false);
     }
 }

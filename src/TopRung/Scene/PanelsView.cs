@@ -13,6 +13,7 @@ internal static class PanelsView
 {
     public const string About = "AboutPanel";
     public const string AboutClose = "AboutClose";
+    public const string FindWrong = "FindWrong";
     public const string RateUs = "RateUsPanel";
     public const string RateButton = "RateButton";
     public const string LaterButton = "LaterButton";
@@ -36,13 +37,13 @@ internal static class PanelsView
         Widgets.Text(box, "Version", 40, 140, 520, 40, GameApp.Version, 24, Theme.TextDim);
         Widgets.Localized(box, "Text", 40, 180, 520, 110, "about_text", 26, Theme.Text);
         Widgets.Localized(box, "FindWrongLabel", 40, 300, 520, 50, "about_findWrong", 22, Theme.TextDim);
-        var find = Widgets.Button(box, "FindWrong", 60, 356, 480, 76, "Facebook", 26, Theme.Answer, Theme.Text);
+        var find = Widgets.Button(box, FindWrong, 60, 356, 480, 76, GameManager.FindWrongFacebookKey, 26, Theme.Answer, Theme.Text, localized: true);
         find.OnClick(settings.FindWrong);
         menu.findWrongBtnTxt = find.gameObject.Find("Label")!.Require<Label>();
-        var facebook = Widgets.Button(box, "Facebook", 60, 450, 230, 70, "Facebook", 24, Theme.Answer, Theme.Text);
+        var facebook = Widgets.Button(box, "Facebook", 60, 450, 230, 70, "about_facebook", 24, Theme.Answer, Theme.Text, localized: true);
         facebook.OnClick(settings.FacebookURL);
         menu.facebookButtonAbout = facebook.gameObject;
-        var vk = Widgets.Button(box, "VK", 60, 450, 230, 70, "VK", 24, Theme.Answer, Theme.Text);
+        var vk = Widgets.Button(box, "VK", 60, 450, 230, 70, "about_vk", 24, Theme.Answer, Theme.Text, localized: true);
         vk.OnClick(settings.VKURL);
         menu.vkButtonAbout = vk.gameObject;
         Widgets.Button(box, "Privacy", 310, 450, 230, 70, "about_privacy", 22, Theme.Answer, Theme.Text, localized: true).OnClick(settings.PrivacyPolicyURL);

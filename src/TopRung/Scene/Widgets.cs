@@ -1,6 +1,7 @@
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
+using TopRung.Game;
 using TopRung.Localization;
 
 namespace TopRung.Scene;
@@ -56,10 +57,11 @@ internal static class Widgets
         return button;
     }
 
-    /// <summary>A full-screen, see-through layer that takes every click meant for what lies below a panel.</summary>
+    /// <summary>A full-screen, see-through modal layer: while shown it takes every click and key meant for what lies below a panel.</summary>
     public static GameObject Blocker(GameObject parent, string name, Color? color = null)
     {
         var img = Panel(parent, name, 0, 0, Canvas.Width, Canvas.Height, color ?? Color.Clear);
+        img.gameObject.AddComponent<ModalLayer>();
         return img.gameObject;
     }
 
@@ -81,6 +83,16 @@ internal static class Widgets
         img.painter = painter;
         img.color = color;
         return img;
+    }
+
+    /// <summary>Puts the currency symbol of the saved language on a money-bag icon, over the bag's body.</summary>
+    public static void MoneyBag(GameObject bagIcon)
+    {
+        var s = bagIcon.size;
+        var mark = Text(bagIcon, "Symbol", s.X * 0.25f, s.Y * 0.38f, s.X * 0.5f, s.Y * 0.44f, "", s.Y * 0.34f, Theme.ButtonText, bold: true);
+        mark.wordWrap = false;
+        mark.minFontSize = 6;
+        mark.gameObject.AddComponent<CurrencySymbol>();
     }
 
     /// <summary>A round button with an icon (the icon is a child "Icon").</summary>

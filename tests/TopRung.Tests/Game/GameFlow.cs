@@ -12,7 +12,7 @@ internal sealed class GameFlow : IDisposable
     private readonly string _data;
     private readonly bool _ownsData;
 
-    public GameFlow(string? data = null, Action<SaveSystem>? prepare = null)
+    public GameFlow(string? data = null, Action<SaveSystem>? prepare = null, int language = 0)
     {
         _ownsData = data == null;
         _data = data ?? GameFixture.NewDataDir();
@@ -21,6 +21,7 @@ internal sealed class GameFlow : IDisposable
         prepare?.Invoke(SaveSystem.Instance);
         if (D.Find(LanguageView.Panel).activeInHierarchy)
         {
+            if (language != 0) D.Click(LanguageView.Button(language));
             D.Click(LanguageView.Confirm);
             D.Seconds(1.2f);
         }

@@ -77,7 +77,7 @@ public class SettingsTests
             f.D.Click(LanguageView.Confirm);
             f.D.Seconds(1.2f);
             Assert.Equal(4, SaveSystem.Instance.languageID);
-            Assert.Equal("Группа в VK", GameManager.Instance.findWrongBtnTxt.text);
+            Assert.Equal(TopRung.Localization.Localization.GetTranslate(GameManager.FindWrongVkKey, -1), GameManager.Instance.findWrongBtnTxt.text);
             Assert.True(GameManager.Instance.vkButtonAbout.activeSelf);
             GameSettings.Instance.FindWrong();
             Assert.Equal(GameSettings.Instance.links.Vk.TrimEnd('/'), f.D.Host.Platform.OpenedUrls.Last().TrimEnd('/'));

@@ -2,6 +2,7 @@ using TopRung.Engine.Platform;
 using TopRung.Persistence;
 using TopRung.Questions;
 using TopRung.Scene;
+using TopRung.Tests.Game;
 
 namespace TopRung.Tests.Persistence;
 
@@ -145,6 +146,36 @@ public class SaveSystemTests : IDisposable
         Assert.Equal(0, SaveSystem.Instance.firstStart);
         Assert.Equal(written.seedDB, SaveSystem.Instance.seedDB);
         Assert.InRange(written.seedDB, 1000, 9999);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(19)]
+    [InlineData(-1)]
+    public void A_save_in_a_language_this_build_does_not_ship_plays_in_the_first_language(int language)
+    {
+        using (GameFixture.Boot(_data))
+        {
+        }
+        var save = SaveFile.Read(DesktopFile);
+        (save.firstStart, save.languageID, save.money) = (1, language, 777);
+        SaveFile.Write(DesktopFile, save);
+
+        using var f = new GameFlow(_data);
+        for (var mode = 0; mode < 3; mode++)
+        {
+            f.D.Click(MainMenuView.ModeButtons[mode]);
+            f.D.Seconds(0.5f);
+            Assert.NotEqual("", f.D.Label(MainMenuView.Prize));
+            f.D.Click(MainMenuView.DescriptionClose);
+            f.D.Seconds(0.5f);
+        }
+        f.Start(0);
+        Assert.NotEqual("", GameFlow.G.CurrentQuestion.quest);
+        Assert.StartsWith(TopRung.Localization.Localization.GetTranslate("game_questionNumber", -1), f.D.Label(GameView.QuestionNumber));
+        Assert.NotEqual("game_questionNumber", TopRung.Localization.Localization.GetTranslate("game_questionNumber", -1));
+        Assert.Equal((0, 777L), (SaveSystem.Instance.languageID, SaveSystem.Instance.money));
+        Assert.Single(f.D.LogLines, l => l.Contains($"language {language}", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

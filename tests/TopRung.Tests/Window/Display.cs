@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace TopRung.Tests.Window;
 
@@ -36,6 +37,25 @@ internal static class Display
         }
         return null;
     }
+
+    /// <summary>
+    /// Points this process's own native code (the window library) at the test display and the silent sound
+    /// device. The runtime keeps its own copy of the environment, so the C library's is set too.
+    /// </summary>
+    public static void UseInThisProcess()
+    {
+        Set("DISPLAY", Get());
+        if (NullAlsaConfig() is { } alsa) Set("ALSA_CONFIG_PATH", alsa);
+
+        static void Set(string name, string value)
+        {
+            Environment.SetEnvironmentVariable(name, value);
+            _ = setenv(name, value, 1);
+        }
+    }
+
+    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int setenv(string name, string value, int overwrite);
 
     /// <summary>An ALSA configuration whose default device swallows all sound, or null without ALSA.</summary>
     public static string? NullAlsaConfig()

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using TopRung.Engine.Core;
+using TopRung.Engine.UI;
 
 namespace TopRung.Tests.Window;
 
@@ -49,9 +51,42 @@ public class WindowTests : IDisposable
         Assert.DoesNotContain("Error in ", log);
         Assert.DoesNotContain("not found", log);
         string[] screens = ["language", "main", "about", "settings", "settings-reset", "description-classic", "question-classic", "ladder-classic-open", "take-money",
-            "game-over-taken", "question-super", "ladder-super-open", "audience", "friend", "game-over-lost", "question-timer",
+            "game-over-taken", "settings-after-game", "question-super", "ladder-super-open", "audience", "friend", "game-over-lost", "question-timer",
             "double-answer-second-try", "timer-warning", "rate-us", "statistics", "longest-question"];
         foreach (var screen in screens) Assert.True(File.Exists(Path.Combine(folder, $"ru-{screen}.png")), screen);
+
+        // Above and below the settings box the blurred menu shows through: after a game it must still be the
+        // menu, not a ghost of the game's last screen (that differs by 6 to 15 here; the same menu by under 0.5).
+        foreach (var strip in new[] { new RectF(20, 0, 680, 240), new RectF(20, 1030, 680, 240) })
+        {
+            var change = MeanDifference(Path.Combine(folder, "ru-settings.png"), Path.Combine(folder, "ru-settings-after-game.png"), strip);
+            Assert.True(change < 2, $"the blur behind the settings shows another screen after a game (mean difference {change:F1} in {strip})");
+        }
+    }
+
+    /// <summary>The mean difference of two pictures of the window over a canvas rectangle, 0 to 255 per channel.</summary>
+    private static double MeanDifference(string first, string second, RectF canvasRect)
+    {
+        var (a, b) = (Raylib.LoadImage(first), Raylib.LoadImage(second));
+        try
+        {
+            var r = CanvasView.For(a.Width, a.Height).ToWindow(canvasRect);
+            double sum = 0;
+            var n = 0;
+            for (var y = (int)r.Y; y < (int)r.Bottom && y < a.Height; y += 3)
+                for (var x = (int)r.X; x < (int)r.Right && x < a.Width; x += 3)
+                {
+                    var (p, q) = (Raylib.GetImageColor(a, x, y), Raylib.GetImageColor(b, x, y));
+                    sum += (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B)) / 3.0;
+                    n++;
+                }
+            return sum / Math.Max(1, n);
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
     }
 
     [Fact]

@@ -6,11 +6,17 @@ namespace TopRung.Engine.Backends.Raylib;
 
 /// <summary>
 /// Blurs what has been drawn into the frame texture: a quarter-size copy blurred by a separable Gaussian,
-/// computed again only when the strength changes (a full-size blur costs too much on software GL).
+/// kept between frames because making it costs much on software GL. It is made again when the strength
+/// changes, when another blurred panel of the frame asks for it, and when what lies behind has changed:
+/// at once when the blur has just appeared, otherwise at most every <see cref="RefreshSeconds"/>, so that
+/// what keeps moving behind a panel (bubbles, a countdown) follows without a new copy in every frame.
 /// </summary>
 internal sealed class BlurPass : IDisposable
 {
     private const int Downscale = 4;
+
+    /// <summary>The shortest time between two copies while what lies behind keeps changing, in seconds.</summary>
+    public const double RefreshSeconds = 0.1;
     private const string FragmentShader = """
         #version 330
         in vec2 fragTexCoord;
@@ -37,6 +43,12 @@ internal sealed class BlurPass : IDisposable
     private Raylib_cs.RenderTexture2D _a;
     private Raylib_cs.RenderTexture2D _b;
     private float _strength = -1;
+    private int _behind;
+    private long _frameNumber;
+    private long _drawnInFrame = -2;
+    private int _layer;
+    private int _madeForLayer = -1;
+    private double _madeAt;
 
     public BlurPass()
     {
@@ -48,16 +60,31 @@ internal sealed class BlurPass : IDisposable
     /// <summary>False when the shader did not compile; then no blur is drawn (drawing with it would crash).</summary>
     public bool Valid { get; }
 
-    /// <summary>Forgets the blurred copy (the frame was resized or a new frame began with other content).</summary>
+    /// <summary>Forgets the blurred copy (the frame was resized).</summary>
     public void Invalidate() => _strength = -1;
 
-    /// <summary>Draws the blurred frame inside <paramref name="windowRect"/>; the frame texture must not be bound.</summary>
-    public void Draw(Raylib_cs.RenderTexture2D frame, Action rebindFrame, RectF windowRect, float strength, Color tint)
+    /// <summary>Counts a new frame (a blur that was not drawn in the last one has just appeared).</summary>
+    public void BeginFrame()
+    {
+        _frameNumber++;
+        _layer = -1;
+    }
+
+    /// <summary>
+    /// Draws the blurred frame inside <paramref name="windowRect"/>; the frame texture must not be bound.
+    /// <paramref name="behind"/> fingerprints what has been drawn so far: the copy is made again when it differs.
+    /// </summary>
+    public void Draw(Raylib_cs.RenderTexture2D frame, Action rebindFrame, RectF windowRect, float strength, Color tint, int behind)
     {
         if (!Valid || strength <= 0.001f) return;
         int w = Math.Max(1, frame.Texture.Width / Downscale), h = Math.Max(1, frame.Texture.Height / Downscale);
         if (_a.Texture.Width != w || _a.Texture.Height != h) Recreate(w, h);
-        if (Math.Abs(_strength - strength) > 0.0005f)
+        var appeared = _drawnInFrame < _frameNumber - 1;
+        _drawnInFrame = _frameNumber;
+        _layer++;
+        var now = RL.GetTime();
+        var stale = behind != _behind && (appeared || now - _madeAt >= RefreshSeconds);
+        if (Math.Abs(_strength - strength) > 0.0005f || _layer != _madeForLayer || stale)
         {
             RL.EndTextureMode();
             Copy(frame.Texture, _a, frame.Texture.Width, frame.Texture.Height, null);
@@ -68,6 +95,9 @@ internal sealed class BlurPass : IDisposable
             }
             rebindFrame();
             _strength = strength;
+            _behind = behind;
+            _madeForLayer = _layer;
+            _madeAt = now;
         }
         var fh = (float)frame.Texture.Height;
         var sx = (float)w / frame.Texture.Width;

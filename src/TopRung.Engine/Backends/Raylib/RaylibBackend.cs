@@ -107,6 +107,7 @@ public sealed class RaylibBackend : IBackend
         var view = CanvasView.For(w, h);
         _renderer.View = view;
         _renderer.Frame = _frame;
+        _renderer.BeginFrame();
         RL.BeginTextureMode(_frame);
         RL.ClearBackground(BarColor.ToRl());
         draw(_renderer);
