@@ -18,6 +18,9 @@ public sealed class QuestionDB : Component
     public MyDataBase[] questBase = [];
     private readonly TierIndex[] dBase = [TierIndex.Empty, TierIndex.Empty, TierIndex.Empty, TierIndex.Empty, TierIndex.Empty, TierIndex.Empty];
 
+    /// <summary>Whether <see cref="BaseLoading"/> has run: only then are the cursors the bank's own.</summary>
+    public bool Loaded { get; private set; }
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -41,6 +44,7 @@ public sealed class QuestionDB : Component
             }
             dList[t].arr = Shuffle(n, save.seedDB, Random);
         }
+        Loaded = true;
     }
 
     /// <summary>The order of a tier of <paramref name="n"/> keys for a seed: ids drawn one by one from 1..N.</summary>
