@@ -12,6 +12,7 @@ public class BackupTests : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(_data)) Directory.Delete(_data, true);
+        if (File.Exists(_data)) File.Delete(_data);
     }
 
     private string Main => Path.Combine(_data, "save.gamesave");
@@ -131,5 +132,43 @@ public class BackupTests : IDisposable
             Assert.Equal((0L, 0), (SaveSystem.Instance.money, SaveSystem.Instance.firstStart));
             Assert.Contains("The backup of the save was loaded.", d.LogLines);
         }
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_told_once_in_the_players_language_with_where()
+    {
+        // As with --data-dir /dev/null: a file stands where the folder should be.
+        File.WriteAllText(_data, "not a folder");
+        using var d = GameFixture.Boot(_data);
+        d.Step();
+        Assert.True(d.Find(NoticeView.Panel).activeInHierarchy);
+        Assert.Equal($"Your progress cannot be saved: nothing can be written in {_data}. Click to close.", d.Label(NoticeView.Panel + "/Text"));
+        d.Click(LanguageView.Button(1));
+        Assert.StartsWith("Dein Fortschritt kann nicht gespeichert werden: In " + _data, d.Label(NoticeView.Panel + "/Text"));
+        d.Click(NoticeView.Panel);
+        Assert.False(d.Find(NoticeView.Panel).activeInHierarchy);
+        d.Click(LanguageView.Confirm);
+        d.Seconds(1.2f);
+        SaveSystem.Instance.SaveGame();
+        d.Step();
+        Assert.False(d.Find(NoticeView.Panel).activeInHierarchy);
+        Assert.False(SaveSystem.Instance.CanKeepProgress);
+        Assert.Single(d.LogLines, l => l.StartsWith("Progress cannot be kept", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_folder_that_stops_taking_saves_during_the_run_is_told_at_the_save_that_failed()
+    {
+        using var d = GameFixture.Boot(_data);
+        d.Step();
+        d.Seconds(StorageNotice.ShownSeconds);
+        Assert.False(d.Find(NoticeView.Panel).activeInHierarchy);
+        Directory.Delete(_data, true);
+        File.WriteAllText(_data, "not a folder any more");
+        SaveSystem.Instance.SaveGame();
+        d.Step();
+        Assert.True(d.Find(NoticeView.Panel).activeInHierarchy);
+        d.Seconds(StorageNotice.ShownSeconds);
+        Assert.False(d.Find(NoticeView.Panel).activeInHierarchy);
     }
 }
