@@ -35,4 +35,23 @@ internal static class GameFixture
         }
         return dir;
     }
+
+    /// <summary>
+    /// A temporary assets folder that holds the shipped assets (linked, not copied) with some files
+    /// replaced (path → new content) or left out (path → null).
+    /// </summary>
+    public static string ShippedAssetsWith(params (string path, string? content)[] changes)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "toprung-assets-" + Guid.NewGuid().ToString("N"));
+        var changed = changes.ToDictionary(c => c.path.Replace('\\', '/'), c => c.content);
+        foreach (var file in Directory.EnumerateFiles(ShippedAssets, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(ShippedAssets, file).Replace('\\', '/');
+            var target = Path.Combine(dir, relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            if (!changed.TryGetValue(relative, out var content)) File.CreateSymbolicLink(target, file);
+            else if (content != null) File.WriteAllText(target, content);
+        }
+        return dir;
+    }
 }
