@@ -1,4 +1,6 @@
+using TopRung.Engine.Core;
 using TopRung.Engine.Platform;
+using TopRung.Engine.Testing;
 
 namespace TopRung.Engine.Tests;
 
@@ -62,5 +64,28 @@ public class LogTests : IDisposable
         var line = Assert.Single(File("log.txt"));
         Assert.EndsWith("x … (5000 more characters)", line);
         Assert.Equal(DebugLog.MaxLineLength + " … (5000 more characters)".Length, line.Length);
+    }
+
+    private sealed class Faulty : Component
+    {
+        private readonly int[] _slots = new int[5];
+
+        protected override void Update() => _slots[_slots.Length]++;
+    }
+
+    [Fact]
+    public void A_step_that_throws_every_frame_fills_the_log_once()
+    {
+        string dir;
+        using (var d = TestDriver.WithTempData(s => new GameObject("Faulty", s.root).AddComponent<Faulty>(), AppContext.BaseDirectory, o => o with { RethrowErrors = false }))
+        {
+            dir = d.Host.Options.DataPath;
+            d.Step(1500);
+            Assert.Equal(1500, d.LogLines.Count(l => l.StartsWith("Error in Faulty.Update", StringComparison.Ordinal)));
+            var log = System.IO.File.ReadAllLines(Path.Combine(dir, "log.txt"));
+            Assert.Single(log, l => l.StartsWith("Error in Faulty.Update", StringComparison.Ordinal));
+            Assert.Equal(3, log.Count(l => l.StartsWith("Repeated ", StringComparison.Ordinal)));
+            Assert.InRange(new FileInfo(Path.Combine(dir, "log.txt")).Length, 1, 8 * 1024);
+        }
     }
 }

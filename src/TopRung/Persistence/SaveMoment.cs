@@ -3,7 +3,7 @@ namespace TopRung.Persistence;
 /// <summary>
 /// The moments, besides pausing and quitting, at which the game writes its save: each is a change the
 /// player has seen and would hate to lose to a crash, a kill or a power cut. None comes more often than
-/// the player acts, and a save takes well under a millisecond, so none is felt.
+/// the player acts, and a save takes about a millisecond, so none is felt.
 /// </summary>
 public enum SaveMoment
 {
