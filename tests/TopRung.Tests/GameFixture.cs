@@ -1,6 +1,7 @@
 using TopRung.Engine.Core;
 using TopRung.Engine.Platform;
 using TopRung.Engine.Testing;
+using TopRung.Fuzz;
 using TopRung.Scene;
 
 namespace TopRung.Tests;
@@ -43,15 +44,7 @@ internal static class GameFixture
     public static string ShippedAssetsWith(params (string path, string? content)[] changes)
     {
         var dir = Path.Combine(Path.GetTempPath(), "toprung-assets-" + Guid.NewGuid().ToString("N"));
-        var changed = changes.ToDictionary(c => c.path.Replace('\\', '/'), c => c.content);
-        foreach (var file in Directory.EnumerateFiles(ShippedAssets, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(ShippedAssets, file).Replace('\\', '/');
-            var target = Path.Combine(dir, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            if (!changed.TryGetValue(relative, out var content)) File.CreateSymbolicLink(target, file);
-            else if (content != null) File.WriteAllText(target, content);
-        }
+        AssetsCopy.Make(ShippedAssets, dir, changes.ToDictionary(c => c.path, c => c.content));
         return dir;
     }
 }

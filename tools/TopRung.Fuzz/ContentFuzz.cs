@@ -44,7 +44,7 @@ public static partial class ContentFuzz
                     report.Tried(kind);
                     changes[file] = Apply(kind, File.ReadAllText(Path.Combine(assets, file)), r);
                 }
-                LinkAssets(assets, copy, changes);
+                AssetsCopy.Make(assets, copy, changes);
                 var language = Languages.All.First(l => damaged[0].Contains($"/{l.Code}/", StringComparison.Ordinal) || damaged[0].EndsWith($"/{l.Code}.xml", StringComparison.Ordinal)).Id;
                 Play(copy, data, language, r.Next(), $"case {c} ({string.Join(", ", damaged)})", report);
             }
@@ -103,17 +103,4 @@ public static partial class ContentFuzz
 
     [GeneratedRegex("(<(?:quest|a[0-3]|Text)>)([^<]*)(</)")]
     private static partial Regex Texts();
-
-    /// <summary>The assets folder with some files replaced (or left out, for null); every other file is a link to the original.</summary>
-    private static void LinkAssets(string from, string to, Dictionary<string, string?> changes)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(from, file).Replace('\\', '/');
-            var target = Path.Combine(to, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            if (!changes.TryGetValue(relative, out var content)) File.CreateSymbolicLink(target, file);
-            else if (content != null) File.WriteAllText(target, content);
-        }
-    }
 }

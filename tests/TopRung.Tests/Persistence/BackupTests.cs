@@ -1,6 +1,7 @@
 using TopRung.Menus;
 using TopRung.Persistence;
 using TopRung.Scene;
+using TopRung.Tests.Game;
 
 namespace TopRung.Tests.Persistence;
 
@@ -114,17 +115,14 @@ public class BackupTests : IDisposable
     [Fact]
     public void A_confirmed_language_change_resets_the_backup_too()
     {
-        using (var d = GameFixture.Boot(_data))
+        using (var f = new GameFlow(_data))
         {
-            d.Step();
-            d.Click(LanguageView.Confirm);
-            d.Seconds(1.2f);
             SaveSystem.Instance.money = 5000;
             SaveSystem.Instance.SaveGame();
             SaveSystem.Instance.SaveGame();
             GameSettings.Instance.ChangeLanguageAndReset(1);
-            d.Step();
-            d.Kill();
+            f.D.Step();
+            f.D.Kill();
         }
         Damage("garbage");
         using (var d = GameFixture.Boot(_data))

@@ -57,11 +57,8 @@ public class SaveMomentTests : IDisposable
     [InlineData("purchase")]
     public void A_kill_right_after_a_change_keeps_it(string change)
     {
-        using (var d = GameFixture.Boot(_data))
+        using (var f = new GameFlow(_data))
         {
-            d.Step();
-            d.Click(LanguageView.Confirm);
-            d.Seconds(1.2f);
             SaveSystem.Instance.money = 1000;
             SaveSystem.Instance.SaveGame();
             Money.Instance.StartSet();
@@ -80,7 +77,7 @@ public class SaveMomentTests : IDisposable
                     SaveSystem.Instance.SaveProgress(SaveMoment.Purchase);
                     break;
             }
-            d.Kill();
+            f.D.Kill();
         }
         var s = NextRun(out var next);
         using (next)
