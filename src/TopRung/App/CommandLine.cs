@@ -27,7 +27,8 @@ public sealed record CommandLine
                                   and prints one line of what happened
           --tour DIR              in the window, on a fresh data directory: visit every screen and write
                                   a PNG of each into DIR, then quit
-          --tour-language CODE    the language the tour picks on the first start (en, de, es, fr, ru)
+          --tour-language CODE    with --tour: the language it picks on the first start (en, de, es,
+                                  fr, ru; default en)
           --help                  show this text
         """;
 
