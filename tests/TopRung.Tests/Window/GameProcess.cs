@@ -5,10 +5,10 @@ namespace TopRung.Tests.Window;
 /// <summary>Runs the built game as its own process, the way a player starts it.</summary>
 internal static class GameProcess
 {
-    public static (int exitCode, string output) Run(TimeSpan limit, params string[] args) => Run(limit, null, args);
+    public static (int exitCode, string output) Run(TimeSpan limit, params string[] args) => RunOnDisplay(limit, null, args);
 
     /// <summary>Runs the game with the given display (null: the test display, when there is one).</summary>
-    public static (int exitCode, string output) Run(TimeSpan limit, string? display, params string[] args)
+    public static (int exitCode, string output) RunOnDisplay(TimeSpan limit, string? display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TopRung.dll"));
