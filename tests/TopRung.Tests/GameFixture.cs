@@ -1,6 +1,7 @@
 using TopRung.Engine.Core;
 using TopRung.Engine.Platform;
 using TopRung.Engine.Testing;
+using TopRung.Fuzz;
 using TopRung.Scene;
 
 namespace TopRung.Tests;
@@ -33,6 +34,17 @@ internal static class GameFixture
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             File.WriteAllText(full, content);
         }
+        return dir;
+    }
+
+    /// <summary>
+    /// A temporary assets folder that holds the shipped assets (linked, not copied) with some files
+    /// replaced (path → new content) or left out (path → null).
+    /// </summary>
+    public static string ShippedAssetsWith(params (string path, string? content)[] changes)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "toprung-assets-" + Guid.NewGuid().ToString("N"));
+        AssetsCopy.Make(ShippedAssets, dir, changes.ToDictionary(c => c.path, c => c.content));
         return dir;
     }
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace TopRung.Engine.Backends;
 
-/// <summary>Measures a single line of text at a font size, in canvas units.</summary>
+/// <summary>
+/// Measures a single line of text at a font size, in canvas units. Widths add up: a text is as wide as its
+/// text elements (user-perceived characters) together, as with a font drawn without kerning.
+/// </summary>
 public interface ITextMeasurer
 {
     Vector2 MeasureText(string text, float size, bool bold = false);

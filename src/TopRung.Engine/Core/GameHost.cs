@@ -178,7 +178,21 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         Shutdown();
+        Release();
+    }
+
+    /// <summary>Stops as a kill or a crash would: no quit step runs, so nothing is saved that was not saved before.</summary>
+    internal void Abandon()
+    {
+        HasQuit = true;
+        Coroutines.Clear();
+        Release();
+    }
+
+    private void Release()
+    {
         foreach (var s in _signals) s.Dispose();
+        _signals.Clear();
         _backend.Dispose();
         Log.Dispose();
     }

@@ -35,10 +35,19 @@ public sealed class ResourceStore
     /// <summary>The text of a resource (UTF-8), or null with a log line.</summary>
     public string? LoadText(string path)
     {
+        var text = TryLoadText(path, out var problem);
+        if (text == null) _log.Write($"Resource {problem}: {path}");
+        return text;
+    }
+
+    /// <summary>The text of a resource (UTF-8), or null and what went wrong ("not found", "unreadable (…)"), for a caller that reports it.</summary>
+    public string? TryLoadText(string path, out string? problem)
+    {
+        problem = null;
         var full = FullPath(path);
         if (full == null || !File.Exists(full))
         {
-            _log.Write($"Resource not found: {path}");
+            problem = "not found";
             return null;
         }
         try
@@ -47,7 +56,7 @@ public sealed class ResourceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Resource unreadable: {path}: {e.Message}");
+            problem = $"unreadable ({e.Message})";
             return null;
         }
     }

@@ -14,6 +14,7 @@ namespace TopRung.Engine.Testing;
 public sealed class TestDriver : IDisposable
 {
     private readonly bool _ownsDirectory;
+    private bool _killed;
 
     public TestDriver(Action<Scene> build, HostOptions options, bool ownsDirectory = false)
     {
@@ -122,10 +123,17 @@ public sealed class TestDriver : IDisposable
         Step();
     }
 
+    /// <summary>Ends the run as a kill would: no quit step, no save; only what was written before is on disk.</summary>
+    public void Kill()
+    {
+        _killed = true;
+        Host.Abandon();
+    }
+
     public void Dispose()
     {
         var dir = Host.Options.DataPath;
-        Host.Dispose();
+        if (!_killed) Host.Dispose();
         if (_ownsDirectory && Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
     }
 }

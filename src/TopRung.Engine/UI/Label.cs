@@ -7,7 +7,7 @@ namespace TopRung.Engine.UI;
 public sealed class Label : Graphic
 {
     private (string text, float size, float w, float h, bool wrap, bool shrink, float min, bool bold) _cacheKey;
-    private (List<string> lines, float size) _cache = ([], 0);
+    private TextBlock _cache = new([], [], 0);
 
     public string text { get; set; } = "";
 
@@ -27,12 +27,12 @@ public sealed class Label : Graphic
 
     public bool bold { get; set; }
 
-    /// <summary>The lines and size the text is drawn with, in the object's own units.</summary>
-    public (List<string> lines, float size) Layout(ITextMeasurer m)
+    /// <summary>The lines, their widths and the size the text is drawn with, in the object's own units.</summary>
+    public TextBlock Layout(ITextMeasurer m)
     {
         var s = gameObject.size;
         var key = (text, fontSize, s.X, s.Y, wordWrap, shrinkToFit, minFontSize, bold);
-        if (key != _cacheKey || _cache.size == 0)
+        if (key != _cacheKey || _cache.Size == 0)
         {
             _cache = TextLayout.Fit(m, text, fontSize, s.X, s.Y, wordWrap, shrinkToFit, minFontSize, bold);
             _cacheKey = key;
@@ -45,7 +45,8 @@ public sealed class Label : Graphic
         if (string.IsNullOrEmpty(text)) return;
         var c = DrawColor;
         if (c.a <= 0) return;
-        var (lines, size) = Layout(renderer);
+        var block = Layout(renderer);
+        var (lines, size) = block;
         var t = gameObject.WorldTransform;
         var box = gameObject.size;
         var lineHeight = size * TextLayout.LineSpacing;
@@ -56,9 +57,10 @@ public sealed class Label : Graphic
             VerticalAlign.Bottom => box.Y - total,
             _ => (box.Y - total) / 2,
         };
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
-            var w = renderer.MeasureText(line, size, bold).X;
+            var line = lines[i];
+            var w = block.Widths[i];
             var x = alignment switch { TextAlign.Left => 0f, TextAlign.Right => box.X - w, _ => (box.X - w) / 2 };
             var top = t.Apply(new Vector2(x, y + (lineHeight - size) / 2));
             renderer.DrawText(line, top, size * t.ScaleY, c, bold);

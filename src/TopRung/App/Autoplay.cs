@@ -27,6 +27,9 @@ public sealed class Autoplay(GameHost host, int games, int seed = 1)
 
     public AutoplayTally Tally { get; } = new();
 
+    /// <summary>Runs after every frame, before the bot acts (a fuzz run checks what is on screen here).</summary>
+    public Action? AfterFrame { get; init; }
+
     /// <summary>Why the run failed, or null.</summary>
     public string? Failure { get; private set; }
 
@@ -39,6 +42,7 @@ public sealed class Autoplay(GameHost host, int games, int seed = 1)
         while (!host.HasQuit && Failure == null && !(Tally.Games >= games && !_inGame))
         {
             host.RunFrame();
+            AfterFrame?.Invoke();
             Act();
             if (_inGame && ++_gameFrames > MaxFramesPerGame)
                 Failure = $"game {Tally.Games} did not end within {MaxFramesPerGame} frames (question {G.questNumber + 1}); {Describe()}";

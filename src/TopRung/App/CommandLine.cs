@@ -7,13 +7,13 @@ public sealed record CommandLine
 {
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
-    public int? Frames { get; init; }
+    public long? Frames { get; init; }
     public string? Screenshot { get; init; }
     public float? QuitAfter { get; init; }
     public bool Help { get; init; }
     public int? Autoplay { get; init; }
     public string? Tour { get; init; }
-    public string TourLanguage { get; init; } = "en";
+    public string? TourLanguage { get; init; }
 
     public const string Usage = """
         Usage: TopRung [options]
@@ -27,7 +27,8 @@ public sealed record CommandLine
                                   and prints one line of what happened
           --tour DIR              in the window, on a fresh data directory: visit every screen and write
                                   a PNG of each into DIR, then quit
-          --tour-language CODE    the language the tour picks on the first start (en, de, es, fr, ru)
+          --tour-language CODE    with --tour: the language it picks on the first start (en, de, es,
+                                  fr, ru; default en)
           --help                  show this text
         """;
 
@@ -58,14 +59,12 @@ public sealed record CommandLine
                     result = result with { DataDir = dir };
                     break;
                 case "--frames":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
-                        return Fail("--frames needs a whole number of frames, 1 or more", out error);
+                    if (Count(Value(), long.MaxValue, "--frames", "frames", out error) is not { } frames) return null;
                     result = result with { Frames = frames };
                     break;
                 case "--autoplay":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var games) || games < 1)
-                        return Fail("--autoplay needs a whole number of games, 1 or more", out error);
-                    result = result with { Autoplay = games };
+                    if (Count(Value(), int.MaxValue, "--autoplay", "games", out error) is not { } games) return null;
+                    result = result with { Autoplay = (int)games };
                     break;
                 case "--tour":
                     var tour = Value();
@@ -97,8 +96,23 @@ public sealed record CommandLine
         if (result.Headless && (result.Screenshot != null || result.QuitAfter != null))
             return Fail("--screenshot and --quit-after need the window; leave out --headless", out error);
         if (result.Tour != null && result.Headless) return Fail("--tour needs the window; leave out --headless", out error);
+        if (result.TourLanguage != null && result.Tour == null) return Fail("--tour-language works only with --tour DIR", out error);
         if (result.Screenshot != null && result.QuitAfter == null) return Fail("--screenshot needs --quit-after SECONDS", out error);
         return result;
+    }
+
+    /// <summary>A whole number from 1 to <paramref name="max"/>, or null and the reason.</summary>
+    private static long? Count(string? text, long max, string option, string unit, out string? error)
+    {
+        error = null;
+        if (text is { Length: > 0 } && text.All(char.IsAsciiDigit))
+        {
+            if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > max)
+                error = $"{option} {text} is too large: at most {max.ToString(CultureInfo.InvariantCulture)} {unit}";
+            else if (n >= 1) return n;
+        }
+        error ??= $"{option} needs a whole number of {unit}, 1 or more";
+        return null;
     }
 
     private static CommandLine? Fail(string message, out string error)

@@ -45,7 +45,7 @@ public static class GameApp
             }
             catch (Exception e) when (e is NoDisplayException or DllNotFoundException)
             {
-                Console.Error.WriteLine($"{Title}: {e.Message}");
+                log.Write($"{Title}: {e.Message}");
                 log.Dispose();
                 return 1;
             }
@@ -65,13 +65,13 @@ public static class GameApp
         }
         if (cl.Tour != null)
         {
-            var tour = new ScreenshotTour(host, backend, Path.GetFullPath(cl.Tour), Localization.Languages.All.First(l => l.Code == cl.TourLanguage).Id);
+            var tour = new ScreenshotTour(host, backend, Path.GetFullPath(cl.Tour), Localization.Languages.All.First(l => l.Code == (cl.TourLanguage ?? "en")).Id);
             tour.Run();
             foreach (var file in tour.Written) Console.WriteLine(file);
         }
         else if (cl.Frames is { } frames)
         {
-            for (var i = 0; i < frames && !host.HasQuit; i++) host.RunFrame();
+            for (var i = 0L; i < frames && !host.HasQuit; i++) host.RunFrame();
         }
         else if (cl.QuitAfter is { } seconds)
         {

@@ -6,6 +6,7 @@ using TopRung.Engine.Animation;
 using TopRung.Engine.Core;
 using TopRung.Engine.Effects;
 using TopRung.Engine.UI;
+using TopRung.Persistence;
 using TopRung.Questions;
 using LocalizationTable = TopRung.Localization.Localization;
 
@@ -206,6 +207,7 @@ public sealed partial class Game : Component
         InGameTimer.Instance.StopTimer();
         LastResult = (value, winScore);
         StartCoroutine(GameOverAnimation());
+        SaveSystem.Instance.SaveProgress(SaveMoment.GameEnded);
     }
 
     private long TakeWinSum() => MoneyList.Instance.TakeSumQuestInt(GameRules.GuaranteedRung(gameMode, questNumber));

@@ -155,6 +155,11 @@ public sealed class GameManager : Component
     public void StartGame()
     {
         if (IsStarting) return;
+        if (!QuestionDB.Instance!.CanAskEveryTier)
+        {
+            Log("No question base could be read: a game cannot start.");
+            return;
+        }
         AudioPlayer.Instance.StopMusic();
         AudioPlayer.Instance.PlaySound("start_0", 1, 1, false);
         _starting = StartCoroutine(StartGameAnimation());

@@ -67,6 +67,7 @@ public sealed class GameSettings : Component
         save.soundVolume = on ? 1 : 0;
         volume = on ? 0 : AudioMixer.Silence;
         _audioMixer.SetFloat(MixerSetup.MasterParameter, volume);
+        save.SaveProgress(SaveMoment.SettingsChanged);
     }
 
     public void SetBatterySave()
@@ -77,6 +78,7 @@ public sealed class GameSettings : Component
         saveBatteryToggle.onImage.SetActive(on);
         save.batterySave = on ? 1 : 0;
         Platform.targetFrameRate = on ? BatterySwitchedOnFrameRate : FullFrameRate;
+        save.SaveProgress(SaveMoment.SettingsChanged);
     }
 
     /// <summary>0 asks, 1 confirms (all progress back to the defaults, saved, and the scene starts afresh), 2 cancels.</summary>
@@ -163,6 +165,7 @@ public sealed class GameSettings : Component
         yield return new WaitForSeconds(0.5f);
         languagePanel.SetActive(false);
         GameManager.Instance.GameStarted();
+        SaveSystem.Instance.SaveProgress(SaveMoment.SettingsChanged);
         BlackEffect.Instance.Activate(0, 2);
     }
 }

@@ -8,7 +8,7 @@ namespace TopRung.Persistence;
 /// <summary>
 /// The live copy of the player's save. Loaded once when it wakes (first of all components); written when
 /// the application is paused (minimized or unfocused on the desktop, sent to the background on a phone),
-/// when it quits, and on a confirmed reset or restart.
+/// when it quits, on a confirmed reset or restart, and at the moments of <see cref="SaveMoment"/>.
 /// </summary>
 [WakeOrder(-1000)]
 public sealed class SaveSystem : Component
@@ -35,6 +35,7 @@ public sealed class SaveSystem : Component
 
     private string? filePath;
     private Save save = new();
+    private SaveStore? store;
 
     /// <summary>The save file's full path for a platform (null where there is none).</summary>
     public static string? PathFor(RuntimePlatform platform, string dataPath) => platform switch
@@ -46,45 +47,41 @@ public sealed class SaveSystem : Component
 
     public string? FilePath => filePath;
 
+    /// <summary>The folder the save is kept in (null on a platform without a save path).</summary>
+    public string? SaveFolder => store?.Folder;
+
+    /// <summary>False while nothing can be written where the save is kept (found at start-up or by a save that failed).</summary>
+    public bool CanKeepProgress { get; private set; } = true;
+
     protected override void Awake()
     {
         Instance = this;
         filePath = PathFor(Platform.platform, Platform.persistentDataPath);
+        store = filePath == null ? null : new SaveStore(filePath, Log);
         LoadGame();
+        if (store?.WhyUnwritable() is { } why)
+        {
+            CanKeepProgress = false;
+            Log($"Progress cannot be kept: nothing can be written in '{store.Folder}': {why}");
+        }
     }
 
     public void LoadGame()
     {
-        if (filePath == null || !File.Exists(filePath))
+        if (store == null)
         {
             Log("Файл не найден!");
             LoadDefault();
             return;
         }
-        var loaded = TryRead(filePath) ?? TryRead(SaveFile.BackupOf(filePath));
-        if (loaded != null && loaded.deviceID == Platform.deviceUniqueIdentifier)
+        var loaded = store.Load(s => s.deviceID == Platform.deviceUniqueIdentifier);
+        if (loaded == null)
         {
-            save = loaded;
-            LoadData();
+            LoadDefault();
             return;
         }
-        if (loaded != null) Log("The save file was written on another device; starting afresh.");
-        else Log("The save file and its backup cannot be read; starting afresh.");
-        LoadDefault();
-    }
-
-    private Save? TryRead(string path)
-    {
-        if (!File.Exists(path)) return null;
-        try
-        {
-            return SaveFile.Read(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SaveFormatException)
-        {
-            Log($"Save file '{Path.GetFileName(path)}' unreadable: {e.Message}");
-            return null;
-        }
+        save = loaded;
+        LoadData();
     }
 
     public void LoadData()
@@ -138,20 +135,12 @@ public sealed class SaveSystem : Component
         batterySave = 0;
         Array.Clear(questID);
         seedDB = Random.Range(1000, 10000);
-        if (filePath == null || !Directory.Exists(Path.GetDirectoryName(filePath))) return;
-        try
-        {
-            File.Delete(filePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log($"Could not delete the old save file: {e.Message}");
-        }
+        store?.Delete();
     }
 
     public void SaveGame()
     {
-        if (filePath == null) return;
+        if (store == null) return;
         save.playerName = playerName;
         save.deviceID = deviceID;
         save.money = money;
@@ -167,19 +156,16 @@ public sealed class SaveSystem : Component
         save.saveRecordTrigger = saveRecordTrigger;
         save.soundVolume = soundVolume;
         save.batterySave = batterySave;
-        Copy(QuestionDB.Instance?.questID ?? questID, save.questID);
+        Copy(QuestionDB.Instance is { Loaded: true } bank ? bank.questID : questID, save.questID);
         save.seedDB = seedDB;
-        try
-        {
-            var dir = Path.GetDirectoryName(filePath);
-            if (dir != null) Directory.CreateDirectory(dir);
-            SaveFile.Write(filePath, save);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log($"The game could not be saved: {e.Message}");
-        }
+        var kept = store.Write(SaveCodec.Encode(save));
+        if (kept == CanKeepProgress) return;
+        CanKeepProgress = kept;
+        Log(kept ? $"Progress is kept again in '{store.Folder}'." : $"Progress cannot be kept: nothing can be written in '{store.Folder}'.");
     }
+
+    /// <summary>Saves at one of the moments a player would hate to lose (see <see cref="SaveMoment"/>); the shop calls it after a buy.</summary>
+    public void SaveProgress(SaveMoment moment) => SaveGame();
 
     private static void Copy(int[] from, int[] to)
     {

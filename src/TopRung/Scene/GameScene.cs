@@ -16,7 +16,7 @@ namespace TopRung.Scene;
 /// <summary>
 /// Builds the whole scene: the managers (they wake in their declared order), the audio, then the canvas
 /// from back to front: pages, game screen, navigation, the menu's blur and panels, the first-start
-/// language panel and, over everything, the fade.
+/// language panel, the notice that progress cannot be saved and, over everything, the fade.
 /// </summary>
 public static class GameScene
 {
@@ -65,6 +65,7 @@ public static class GameScene
         SettingsView.Build(canvas, menu, settings);
         PanelsView.BuildRateUs(canvas, menu, settings);
         menu.languagePanel = LanguageView.Build(canvas, settings);
+        NoticeView.Build(canvas);
         EffectsView.FadeLayer(canvas);
     }
 }

@@ -12,11 +12,11 @@ internal sealed class GameFlow : IDisposable
     private readonly string _data;
     private readonly bool _ownsData;
 
-    public GameFlow(string? data = null, Action<SaveSystem>? prepare = null, int language = 0)
+    public GameFlow(string? data = null, Action<SaveSystem>? prepare = null, int language = 0, string? assets = null)
     {
         _ownsData = data == null;
         _data = data ?? GameFixture.NewDataDir();
-        D = GameFixture.Boot(_data);
+        D = GameFixture.Boot(_data, assets: assets);
         D.Step();
         prepare?.Invoke(SaveSystem.Instance);
         if (D.Find(LanguageView.Panel).activeInHierarchy)

@@ -26,15 +26,17 @@ public class QuestionDBTests : IDisposable
         return sb.Append("</Base>").ToString();
     }
 
-    private TestDriver Boot(string[] tiers, int seed = 1234, int[]? cursors = null)
+    /// <summary>Boots a bank of two languages: "t0.xml" … for language 0 and "u0.xml" … for language 1 (a null base is a missing file).</summary>
+    private TestDriver Boot(string?[] tiers, int seed = 1234, int[]? cursors = null, string?[]? second = null, int language = 0)
     {
-        var assets = GameFixture.Assets(tiers.Select((xml, t) => ($"t{t}.xml", xml)).ToArray());
+        var files = tiers.Select((xml, t) => ($"t{t}.xml", xml)).Concat((second ?? Tiers()).Select((xml, t) => ($"u{t}.xml", xml)));
+        var assets = GameFixture.Assets(files.Where(f => f.xml != null).Select(f => (f.Item1, f.xml!)).ToArray());
         _dirs.Add(assets);
         if (cursors != null || seed != 0)
         {
             Directory.CreateDirectory(_data);
             var id = Engine.Platform.DeviceId.Get(_data);
-            var save = new Save { deviceID = id, seedDB = seed, soundVolume = 1 };
+            var save = new Save { deviceID = id, seedDB = seed, soundVolume = 1, languageID = language };
             (cursors ?? new int[6]).CopyTo(save.questID, 0);
             SaveFile.Write(SaveSystem.PathFor(Engine.Platform.RuntimePlatform.Desktop, _data)!, save);
         }
@@ -47,10 +49,10 @@ public class QuestionDBTests : IDisposable
     {
         var m = new GameObject("Managers", s.root);
         m.AddComponent<SaveSystem>();
-        m.AddComponent<QuestionDB>().questBase = [new MyDataBase { textFile = Enumerable.Range(0, 6).Select(t => $"t{t}.xml").ToArray() }];
+        m.AddComponent<QuestionDB>().questBase = new[] { "t", "u" }.Select(p => new MyDataBase { textFile = Enumerable.Range(0, 6).Select(t => $"{p}{t}.xml").ToArray() }).ToArray();
     }
 
-    private static string[] Tiers(params string[] first) => first.Concat(Enumerable.Repeat(Base(3), 6 - first.Length)).ToArray();
+    private static string?[] Tiers(params string?[] first) => first.Concat(Enumerable.Repeat(Base(3), 6 - first.Length)).ToArray();
 
     private static QuestionDB Bank => QuestionDB.Instance!;
 
@@ -114,15 +116,61 @@ public class QuestionDBTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("<Base><Key ID=\"1\"><quest>broken</Base>")]
-    [InlineData("<Base></Base>")]
-    public void An_empty_missing_or_malformed_tier_reads_empty_strings_and_says_which_file(string xml)
+    [InlineData("missing", "t0.xml' not found")]
+    [InlineData("", "t0.xml' has no question with all its answers")]
+    [InlineData("<Base><Key ID=\"1\"><quest>broken</Base>", "t0.xml' is not well-formed XML")]
+    [InlineData("<Base></Base>", "t0.xml' has no question with all its answers")]
+    [InlineData("<Base><Key ID=\"1\"><quest>q</quest><a0>a</a0><a1>b</a1><a2>c</a2></Key></Base>", "has no question with all its answers")]
+    [InlineData("<Base><Key ID=\"1\"><quest> </quest><a0>a</a0><a1>b</a1><a2>c</a2><a3>d</a3></Key></Base>", "has no question with all its answers")]
+    public void An_unplayable_tier_asks_the_next_tiers_questions_through_its_cursor_with_one_line_that_says_why(string xml, string problem)
     {
-        using var d = Boot(Tiers(xml.Length == 0 ? Base(0) : xml));
-        Assert.All(ReadKey(0), t => Assert.Equal("", t));
-        Assert.Equal(0, Bank.questID[0]);
-        if (xml.Contains("broken")) Assert.Contains(d.LogLines, l => l.Contains("t0.xml") && l.Contains("not well-formed"));
+        using var d = Boot(Tiers(xml == "missing" ? null : xml.Length == 0 ? Base(0) : xml, Base(5, k => $"<Key ID=\"{k}\"><quest>next {k}</quest><a0>r</a0><a1>w1</a1><a2>w2</a2><a3>w3</a3></Key>")));
+        var first = ReadKey(0);
+        Assert.StartsWith("next ", first[0]);
+        Assert.Equal(["r", "w1", "w2", "w3"], first[1..]);
+        Assert.Equal((0, 1), (Bank.questID[0], Bank.questID[1]));
+        Assert.NotEqual(first[0], ReadKey(1)[0]);
+        var line = Assert.Single(d.LogLines, l => l.Contains("t0.xml"));
+        Assert.Contains(problem, line);
+        Assert.EndsWith("tier 0 asks the questions of tier 1.", line);
+        Assert.True(Bank.CanAskEveryTier);
+    }
+
+    [Fact]
+    public void The_last_tier_falls_back_to_the_one_below_and_a_broken_language_to_the_same_tier_of_another()
+    {
+        using (var d = Boot(Tiers(Base(3), Base(3), Base(3), Base(3), Base(4), "")))
+        {
+            ReadKey(5);
+            Assert.Equal((0, 1), (Bank.questID[5], Bank.questID[4]));
+        }
+        using (var d = Boot(Tiers(Base(7)), second: [.. Enumerable.Repeat<string?>("<broken", 6)], language: 1))
+        {
+            Assert.Equal(7, Bank.dList[0].arr.Length);
+            Assert.StartsWith("q", ReadKey(0)[0]);
+            Assert.Contains(d.LogLines, l => l.StartsWith("Question base 'u0.xml' is not well-formed XML", StringComparison.Ordinal) && l.EndsWith("tier 0 asks the questions of 't0.xml'.", StringComparison.Ordinal));
+            Assert.True(Bank.CanAskEveryTier);
+        }
+    }
+
+    [Fact]
+    public void A_blank_text_passes_the_read_on_like_a_missing_one_and_nothing_playable_anywhere_reads_empty()
+    {
+        var xml = Base(4, k => k == 2
+            ? "<Key ID=\"2\"><quest>q2</quest><a0>a2_0</a0><a1>a2_1</a1><a2>  </a2><a3>a2_3</a3></Key>"
+            : $"<Key ID=\"{k}\"><quest>q{k}</quest><a0>a{k}_0</a0><a1>a{k}_1</a1><a2>a{k}_2</a2><a3>a{k}_3</a3></Key>");
+        using (var d = Boot(Tiers(xml)))
+        {
+            Bank.questID[0] = Array.IndexOf(Bank.dList[0].arr, 2);
+            Assert.All(ReadKey(0), t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        }
+        var none = Enumerable.Repeat<string?>("<Base></Base>", 6).ToArray();
+        using (var d = Boot(none, second: none))
+        {
+            Assert.All(ReadKey(0), t => Assert.Equal("", t));
+            Assert.Equal(0, Bank.questID[0]);
+            Assert.False(Bank.CanAskEveryTier);
+        }
     }
 
     [Fact]

@@ -5,15 +5,20 @@ namespace TopRung.Tests.Window;
 /// <summary>Runs the built game as its own process, the way a player starts it.</summary>
 internal static class GameProcess
 {
-    public static (int exitCode, string output) Run(TimeSpan limit, params string[] args) => RunProgram("TopRung.dll", limit, args);
+    public static (int exitCode, string output) Run(TimeSpan limit, params string[] args) => RunProgram("TopRung.dll", null, limit, args);
 
-    /// <summary>Runs a program built beside the tests (the game or a tool) on the tests' display.</summary>
-    public static (int exitCode, string output) RunProgram(string dll, TimeSpan limit, params string[] args)
+    /// <summary>Runs the game with the given display (null: the test display, when there is one).</summary>
+    public static (int exitCode, string output) RunOnDisplay(TimeSpan limit, string? display, params string[] args) =>
+        RunProgram("TopRung.dll", display, limit, args);
+
+    /// <summary>Runs a program built beside the tests (the game or a tool) on a display (null: the tests' display).</summary>
+    public static (int exitCode, string output) RunProgram(string dll, string? display, TimeSpan limit, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
         foreach (var a in args) start.ArgumentList.Add(a);
-        if (Display.Available != null && !args.Contains("--headless")) start.Environment["DISPLAY"] = Display.Get();
+        if (display != null) start.Environment["DISPLAY"] = display;
+        else if (Display.Available != null && !args.Contains("--headless")) start.Environment["DISPLAY"] = Display.Get();
         if (Display.NullAlsaConfig() is { } alsa) start.Environment["ALSA_CONFIG_PATH"] = alsa;
         using var p = Process.Start(start)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

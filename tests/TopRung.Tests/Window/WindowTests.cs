@@ -89,6 +89,19 @@ public class WindowTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("unused")]
+    [InlineData("localhost:5")]
+    public void A_display_that_is_named_but_not_there_exits_with_1_and_says_so(string display)
+    {
+        if (display == "unused") display = ":" + Enumerable.Range(150, 100).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+        var (code, output) = GameProcess.RunOnDisplay(TimeSpan.FromSeconds(60), display, "--data-dir", _data, "--quit-after", "1");
+        Assert.True(code == 1, output);
+        var expected = $"Top Rung: The display '{display}' cannot be opened";
+        Assert.Contains(expected, output);
+        Assert.StartsWith(expected, File.ReadAllText(Path.Combine(_data, "log.txt")));
+    }
+
     [Fact]
     public void A_bad_option_prints_the_usage_and_fails()
     {

@@ -27,9 +27,7 @@ public sealed class RaylibBackend : IBackend
 
     public RaylibBackend(string title, string assetsRoot, DebugLog log, int width = 540, int height = 960)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new NoDisplayException("No display found (DISPLAY is not set): run under a desktop session or Xvfb, or use --headless.");
+        if (X11Display.Problem() is { } problem) throw new NoDisplayException(problem);
 
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.AlwaysRunWindow | Raylib_cs.ConfigFlags.VSyncHint);
@@ -39,6 +37,7 @@ public sealed class RaylibBackend : IBackend
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         RL.SetTargetFPS(60);
 
+        AlsaMessages.Silence();
         RL.InitAudioDevice();
         _audioDevice = RL.IsAudioDeviceReady();
         if (_audioDevice) Audio = new RaylibAudioOutput(() => _now);
