@@ -73,7 +73,7 @@ public class UiTests
     }
 
     [Fact]
-    public void Keys_and_clicks_reach_only_buttons_on_the_canvas_and_inside_the_topmost_modal_layer()
+    public void Keys_and_clicks_reach_only_buttons_on_the_canvas_and_inside_or_in_front_of_the_topmost_modal_layer()
     {
         GameObject lower = null!, upper = null!;
         var (d, clicks) = Boot((c, clicks) =>
@@ -82,12 +82,15 @@ public class UiTests
             MakeButton(c, "OffCanvas", clicks, y: 1400).shortcuts.Add(Key.Digit1);
             lower = Layer(c, "Lower", 400, clicks);
             upper = Layer(c, "Upper", 800, clicks);
+            MakeButton(c, "InFront", clicks, y: 1150);
         });
         using (d)
         {
             // The layers do not cover "Behind", yet the topmost one takes every key and click.
             Assert.Contains("is behind the panel 'Scene/Canvas/Upper'", d.WhyNot("Behind"));
             Assert.Contains("is outside the canvas", d.WhyNot("OffCanvas"));
+            // What is drawn after the topmost layer lies in front of it and stays in reach.
+            Assert.Null(d.WhyNot("InFront"));
             d.Press(Key.Digit1);
             d.Backend.Queue(i => { i.Pointer = new(250, 140); i.PrimaryPressed = true; i.PrimaryReleased = true; });
             d.Step();

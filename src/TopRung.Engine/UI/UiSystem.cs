@@ -8,7 +8,7 @@ namespace TopRung.Engine.UI;
 /// Pointer and keyboard on the canvas: the topmost shown target under the pointer takes the press, a
 /// release on the same button clicks it, text fields take the keys while focused, and shortcut keys click
 /// through the same checks. A click or a key reaches only a shown, enabled, interactable button inside the
-/// canvas and inside the topmost <see cref="ModalLayer"/>, and not covered at its centre. Also draws the tree.
+/// canvas, inside or in front of the topmost <see cref="ModalLayer"/>, and not covered at its centre. Also draws the tree.
 /// </summary>
 public sealed class UiSystem
 {
@@ -67,6 +67,19 @@ public sealed class UiSystem
         return false;
     }
 
+    // A modal layer covers what is drawn before it; what is inside it, or drawn after it, stays in reach.
+    private static bool Reachable(GameObject root, GameObject o, GameObject layer)
+    {
+        if (Inside(o, layer)) return true;
+        var passed = false;
+        foreach (var x in Scene.Walk(root))
+        {
+            if (ReferenceEquals(x, layer)) passed = true;
+            else if (ReferenceEquals(x, o)) return passed;
+        }
+        return false;
+    }
+
     /// <summary>
     /// Why a button cannot be clicked now, or null when it can: hidden, disabled, not interactable, outside
     /// the canvas, behind the topmost modal layer, or covered at its centre.
@@ -80,7 +93,7 @@ public sealed class UiSystem
         if (!button.enabled) return $"'{o.Path}' is disabled";
         if (!button.interactable) return $"'{o.Path}' is not interactable";
         if (!CanvasRect.Contains(o.WorldRect.Center)) return $"'{o.Path}' is outside the canvas";
-        if (modal != null && !Inside(o, modal)) return $"'{o.Path}' is behind the panel '{modal.Path}'";
+        if (modal != null && !Reachable(root, o, modal)) return $"'{o.Path}' is behind the panel '{modal.Path}'";
         var hit = HitTest(root, o.WorldRect.Center);
         var owner = ButtonOf(hit?.gameObject);
         if (!ReferenceEquals(owner, button))
@@ -107,7 +120,7 @@ public sealed class UiSystem
         // The bars around the letterboxed canvas show nothing, so they take nothing either.
         var hit = p is { } cp && CanvasRect.Contains(cp) ? HitTest(root, cp) : null;
         var hovered = ButtonOf(hit?.gameObject);
-        if (hovered != null && TopModalLayer(root) is { } layer && !Inside(hovered.gameObject, layer)) hovered = null;
+        if (hovered != null && TopModalLayer(root) is { } layer && !Reachable(root, hovered.gameObject, layer)) hovered = null;
         if (!ReferenceEquals(hovered, _hovered))
         {
             if (_hovered != null) _hovered.Hovered = false;
@@ -142,7 +155,7 @@ public sealed class UiSystem
 
         var freeKeys = new List<Key>();
         if (_focused is { } f && (!f.gameObject.activeInHierarchy || !f.interactable
-            || TopModalLayer(root) is { } cover && !Inside(f.gameObject, cover))) Unfocus();
+            || TopModalLayer(root) is { } cover && !Reachable(root, f.gameObject, cover))) Unfocus();
         if (_focused != null)
         {
             foreach (var ch in input.Chars) _focused.Type(ch);
