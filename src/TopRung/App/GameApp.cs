@@ -41,7 +41,7 @@ public static class GameApp
         {
             try
             {
-                backend = new RaylibBackend(Title, options.AssetsPath, log);
+                backend = new RaylibBackend(Title, options.AssetsPath, log, icons: GameIcon.Files(options.AssetsPath));
             }
             catch (Exception e) when (e is NoDisplayException or DllNotFoundException)
             {

@@ -25,7 +25,8 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Frames per second while the window is in the background (unfocused or minimized).</summary>
     public const int BackgroundFrameRate = 15;
 
-    public RaylibBackend(string title, string assetsRoot, DebugLog log, int width = 540, int height = 960)
+    /// <summary>Opens the window; <paramref name="icons"/> are PNG files of its icon, one a size, of which the desktop picks the size it shows.</summary>
+    public RaylibBackend(string title, string assetsRoot, DebugLog log, int width = 540, int height = 960, IReadOnlyList<string>? icons = null)
     {
         if (X11Display.Problem() is { } problem) throw new NoDisplayException(problem);
 
@@ -33,6 +34,7 @@ public sealed class RaylibBackend : IBackend
         RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.AlwaysRunWindow | Raylib_cs.ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady()) throw new NoDisplayException("The window could not be opened (no OpenGL 3.3 display?).");
+        if (icons is { Count: > 0 }) SetIcons(icons, log);
         RL.SetWindowMinSize(270, 300);
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         RL.SetTargetFPS(60);
@@ -52,6 +54,25 @@ public sealed class RaylibBackend : IBackend
         if (!_blur.Valid) log.Write("The blur shader did not compile: panels are drawn without blur.");
         _renderer = new RaylibRenderer(_fonts, _blur, assetsRoot);
         EnsureFrame();
+    }
+
+    private static unsafe void SetIcons(IReadOnlyList<string> files, DebugLog log)
+    {
+        // A macOS window has no icon of its own (the Dock shows the application's).
+        if (OperatingSystem.IsMacOS()) return;
+        var images = new List<Raylib_cs.Image>();
+        foreach (var file in files)
+        {
+            var image = RL.LoadImage(file);
+            if (image.Data == null) continue;
+            RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count < files.Count) log.Write($"{files.Count - images.Count} of {files.Count} window icon files could not be read.");
+        if (images.Count == 0) return;
+        var array = images.ToArray();
+        fixed (Raylib_cs.Image* first = array) RL.SetWindowIcons(first, array.Length);
+        foreach (var image in array) RL.UnloadImage(image);
     }
 
     public bool IsHeadless => false;
