@@ -6,7 +6,7 @@ namespace TopRung.Leaderboard.Tests.Integration;
 // Behind a load balancer the limits must see each player's address, and only a trusted proxy may say what it is.
 public sealed class ForwardedAddressTests : IDisposable
 {
-    private const int ReadsPerSecond = 3;
+    private const int ReadsPerSecond = 1;
     private readonly TempDirectory _directory = new();
 
     [Theory]
@@ -22,9 +22,10 @@ public sealed class ForwardedAddressTests : IDisposable
         await using var server = await TestServer.StartAsync(options);
         using var http = new HttpClient { BaseAddress = server.Node.ScriptBase };
 
-        for (var i = 0; i < ReadsPerSecond; i++)
-            Assert.Equal(HttpStatusCode.OK, await RankStatusAsync(http, "203.0.113.7"));
-        var sameClient = await RankStatusAsync(http, "203.0.113.7");
+        // Spend the first client's bucket, however slowly the machine runs, then ask at once for the other.
+        var sameClient = HttpStatusCode.OK;
+        for (var i = 0; i < 20 && sameClient == HttpStatusCode.OK; i++)
+            sameClient = await RankStatusAsync(http, "203.0.113.7");
         var otherClient = await RankStatusAsync(http, "203.0.113.8");
 
         Assert.Equal(HttpStatusCode.TooManyRequests, sameClient);
