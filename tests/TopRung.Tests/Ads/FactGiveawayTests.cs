@@ -27,7 +27,6 @@ public class FactGiveawayTests
             .Where(b => b.Language == "en")
             .SelectMany(b => b.Base.Keys.Where(k => k.Answer(0)?.Trim() == h.Answer).Select(k => (b.Tier, k.Id)))
             .ToHashSet());
-        var used = new HashSet<(int, string, string)>();
         var found = new List<string>();
         foreach (var language in Languages.All.Select(l => l.Code))
         {
@@ -37,21 +36,24 @@ public class FactGiveawayTests
                 foreach (var key in tierBase.Base.Keys)
                 {
                     if (key.Answer(0) is not { } answer) continue;
-                    foreach (var fact in facts.Where(f => NamedAnswers.Names(f.Text, answer, language)))
+                    var harmless = Harmless.Where(h => harmlessKeys[h].Contains((tierBase.Tier, key.Id))).Select(h => h.Fact).ToHashSet();
+                    foreach (var fact in facts.Where(f => !harmless.Contains(f.Id) && NamedAnswers.Names(f.Text, answer, language)))
                     {
-                        var harmless = Harmless.Where(h => h.Fact == fact.Id && harmlessKeys[h].Contains((tierBase.Tier, key.Id))).ToList();
-                        used.UnionWith(harmless);
-                        if (harmless.Count == 0)
-                        {
-                            found.Add($"{language} fact {fact.Id} names “{answer.Trim()}”, the right answer of "
-                                + $"{Path.GetRelativePath(GameFixture.ShippedAssets, tierBase.Base.Path)} key {key.Label}: {key.Quest?.Trim()}");
-                        }
+                        found.Add($"{language} fact {fact.Id} names “{answer.Trim()}”, the right answer of "
+                            + $"{Path.GetRelativePath(GameFixture.ShippedAssets, tierBase.Base.Path)} key {key.Label}: {key.Quest?.Trim()}");
                     }
                 }
             }
         }
         Assert.True(found.Count == 0, "Reword these facts, or list a harmless match:\n" + string.Join("\n", found));
-        var stale = Harmless.Where(h => !used.Contains(h)).Select(h => $"fact {h.Fact} and “{h.Answer}”").ToList();
+    }
+
+    [Fact]
+    public void Every_harmless_match_is_still_made_by_its_english_fact()
+    {
+        var english = ShippedFactsTests.Shipped("en").ToDictionary(f => f.Id, f => f.Text);
+        var stale = Harmless.Where(h => !english.TryGetValue(h.Fact, out var text) || !NamedAnswers.Names(text, h.Answer, "en"))
+            .Select(h => $"fact {h.Fact} and “{h.Answer}”").ToList();
         Assert.True(stale.Count == 0, "No longer needed in the list of harmless matches: " + string.Join(", ", stale));
     }
 }
