@@ -42,7 +42,7 @@ public static class GameScene
         var tips = managers.AddComponent<Tips>();
         var money = managers.AddComponent<Money>();
         var statistic = managers.AddComponent<Statistic>();
-        managers.AddComponent<MyAds>();
+        managers.AddComponent<MyAds>().Sdk = managers.AddComponent<DesktopBreaks>();
 
         AudioView.Build(scene);
 
