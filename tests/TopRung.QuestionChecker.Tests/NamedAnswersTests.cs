@@ -115,4 +115,24 @@ public class NamedAnswersTests
         Assert.Empty(Lines(german, english));
         Assert.Equal(["q/de/tier1.xml: key 1: question names \"Herz\", the right answer of q/de/tier0.xml key 1"], Lines(german));
     }
+
+    [Theory]
+    [InlineData("Welche Linie trennt Himmel und Erde oder Meer?", false)]
+    [InlineData("Welche Stadt liegt an der Oder?", true)]
+    public void A_German_word_in_small_letters_is_never_a_name(string question, bool named)
+    {
+        var english = new[]
+        {
+            Tier("en", 0, Key(id: "1", category: "geography", quest: "Which river forms the border with Poland?", a0: "Oder", a1: "Elbe", a2: "Vistula", a3: "Spree")),
+            Tier("en", 1, Asks("geography", "Which line seems to part the sky from the land or the sea?")),
+        };
+        var german = new[]
+        {
+            Tier("de", 0, Key(id: "1", category: "geography", quest: "Welcher Fluss bildet die Grenze zu Polen?", a0: "Oder", a1: "Elbe", a2: "Weichsel", a3: "Spree")),
+            Tier("de", 1, Asks("geography", question)),
+        };
+
+        string[] expected = named ? ["q/de/tier1.xml: key 1: question names \"Oder\", the right answer of q/de/tier0.xml key 1"] : [];
+        Assert.Equal(expected, Lines(german, english));
+    }
 }

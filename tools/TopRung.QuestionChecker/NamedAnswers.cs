@@ -9,7 +9,8 @@ namespace TopRung.QuestionChecker;
 /// question tells nothing about the history question whose answer is Berlin);</item>
 /// <item>the question writes the answer as a name, with a capital ("Italy", not "opera"), which at a
 /// question's start only counts for an answer the language never writes in small letters; German
-/// writes every noun with a capital, so for German the English key decides, when there is one;</item>
+/// writes every noun with a capital, so for German the English key decides, when there is one, which
+/// answers are names;</item>
 /// <item>the mention singles the answer out: none of the key's wrong answers is named in any other
 /// question, or the two questions share a rare word (as "Byzantine" with "Constantinople"), one that
 /// few questions of the language hold.</item>
@@ -85,14 +86,15 @@ public static class NamedAnswers
 
     // The questions that name the key's answer as a name: with a capital, which at the start of a
     // question only counts for an answer the language never writes in small letters. For German the
-    // English key decides, as a whole, when there is one.
+    // English key decides whether the answer is a name at all, when there is one, since every German
+    // noun has a capital; a German word in small letters is still never one ("seine", "oder").
     private static IEnumerable<Entry> NameMentions(Entry key, LanguageText text, LanguageText? reference)
     {
-        var mentions = text.Mentions(key.Answers[0]!).ToList();
+        var mentions = text.Mentions(key.Answers[0]!).Where(m => m.Capitalized).ToList();
         if (reference?.Find(key.Tier, key.Key.Id) is { Answers: [{ } english, ..] } counterpart)
             return reference.IsAlwaysCapitalized(english, counterpart) ? mentions.Select(m => m.Entry) : [];
         var always = text.IsAlwaysCapitalized(key.Answers[0]!, key);
-        return mentions.Where(m => m.Capitalized && (m.Start > 0 || always)).Select(m => m.Entry);
+        return mentions.Where(m => m.Start > 0 || always).Select(m => m.Entry);
     }
 
     private static IReadOnlyList<Word>? Phrase(string? answer)
