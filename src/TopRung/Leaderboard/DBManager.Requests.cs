@@ -7,7 +7,7 @@ using TopRung.Persistence;
 
 namespace TopRung.Leaderboard;
 
-/// <summary>The five requests, each a sequence: build the form, wait for the address, post, poll, handle the reply.</summary>
+/// <summary>The five requests, each a sequence: build the form, post, poll the transfer once a frame, handle the reply.</summary>
 public sealed partial class DBManager
 {
     // A token is 256 random bits as text; anything much longer, or with control characters, is not one.
@@ -24,12 +24,10 @@ public sealed partial class DBManager
             Field("Time", save.inGameTime),
             Field("Language", save.languageID),
         };
-        if (!AddressKnown()) yield return new WaitUntil(AddressKnown);
         var transfer = Post(addNewScript, form);
         yield return new WaitUntil(() => transfer.IsDone);
-        if (transfer.Error != null)
+        if (Failed(transfer, "the registration"))
         {
-            Log($"Leaderboard: registration failed: {transfer.Error}");
             NameChecker.Instance?.OutputErrors(5);
             yield break;
         }
@@ -57,14 +55,9 @@ public sealed partial class DBManager
             Field("Language", save.languageID),
             Field("Token", Link?.Tokens.Get(Link.ServiceKey, save.playerName) ?? ""),
         };
-        if (!AddressKnown()) yield return new WaitUntil(AddressKnown);
         var transfer = Post(setScript, form);
         yield return new WaitUntil(() => transfer.IsDone);
-        if (transfer.Error != null)
-        {
-            Log($"Leaderboard: the upload failed: {transfer.Error}");
-            yield break;
-        }
+        if (Failed(transfer, "the upload")) yield break;
         // A refused upload still shows the table; it is tried again only when the earnings change.
         if (!transfer.Text.StartsWith("success", StringComparison.Ordinal))
             Log($"Leaderboard: the upload was refused: {Brief(transfer.Text)}");
@@ -79,14 +72,9 @@ public sealed partial class DBManager
         }
         var save = SaveSystem.Instance;
         var form = new List<KeyValuePair<string, string>> { Field("Variant", tableVariant), Field("Language", save.languageID) };
-        if (!AddressKnown()) yield return new WaitUntil(AddressKnown);
         var transfer = Post(getScript, form);
         yield return new WaitUntil(() => transfer.IsDone);
-        if (transfer.Error != null)
-        {
-            Log($"Leaderboard: the table could not be read: {transfer.Error}");
-            yield break;
-        }
+        if (Failed(transfer, "the table request")) yield break;
         JO?.Dispose();
         var problem = RecordsReply.Fill(transfer.Text, tableVariant, users, out JO);
         if (problem != null)
@@ -106,14 +94,9 @@ public sealed partial class DBManager
             Field("Language", save.languageID),
             Field("Variant", tableVariant),
         };
-        if (!AddressKnown()) yield return new WaitUntil(AddressKnown);
         var transfer = Post(selectIdScript, form);
         yield return new WaitUntil(() => transfer.IsDone);
-        if (transfer.Error != null)
-        {
-            Log($"Leaderboard: the rank could not be read: {transfer.Error}");
-            yield break;
-        }
+        if (Failed(transfer, "the rank request")) yield break;
         if (!int.TryParse(transfer.Text, NumberStyles.Integer, Numbers, out var rank))
         {
             Log($"Leaderboard: the rank's reply is not a number: {Brief(transfer.Text)}");
@@ -135,14 +118,9 @@ public sealed partial class DBManager
             Field("platform", Platform.platform == RuntimePlatform.IPhonePlayer ? 1 : 0),
             Field("userVersion", version),
         };
-        if (!AddressKnown()) yield return new WaitUntil(AddressKnown);
         var transfer = Post(checkVersionScript, form);
         yield return new WaitUntil(() => transfer.IsDone);
-        if (transfer.Error != null)
-        {
-            Log($"Leaderboard: the version check failed: {transfer.Error}");
-            yield break;
-        }
+        if (Failed(transfer, "the version check")) yield break;
         Screen?.CheckVersionComplete(transfer.Text.StartsWith("ok", StringComparison.Ordinal));
     }
 

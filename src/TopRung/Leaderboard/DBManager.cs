@@ -48,12 +48,12 @@ public sealed partial class DBManager : Component
         Instance = this;
         CultureInfo.CurrentCulture = Numbers;
         CultureInfo.DefaultThreadCurrentCulture = Numbers;
-        AddressKnown();
+        FollowLink();
     }
 
     protected override void Update()
     {
-        AddressKnown();
+        FollowLink();
         if (!_refreshDelay) return;
         refreshDelayTime += Time.deltaTime;
         if (refreshDelayTime >= refreshDelay) _refreshDelay = false;
@@ -88,22 +88,26 @@ public sealed partial class DBManager : Component
     /// <summary>The leaderboard screen, found by its tag; null when no shown object bears it.</summary>
     private Leaderboard? Screen => gameObject.scene?.FindWithTag(LeaderboardTag)?.GetComponent<Leaderboard>();
 
-    /// <summary>
-    /// Whether posts can be addressed: the base address is set, or it never will be. While the game's own
-    /// service is starting this is false; once it listens its address becomes <see cref="setScriptPath"/>.
-    /// </summary>
-    private bool AddressKnown()
+    /// <summary>Points <see cref="setScriptPath"/> at the service once its address is known (the game's own service starts in the background).</summary>
+    private void FollowLink()
     {
-        if (setScriptPath.Length > 0 || Link == null) return true;
-        if (!Link.ScriptPath.IsCompleted) return false;
-        if (Link.ScriptPath is { IsCompletedSuccessfully: true, Result: { } address }) setScriptPath = address;
-        return true;
+        if (setScriptPath.Length == 0 && Link?.ScriptPath is { IsCompletedSuccessfully: true, Result: { } address }) setScriptPath = address;
     }
 
+    /// <summary>Posts a form to a script; before the service's address is known, the post waits for it.</summary>
     private Transfer Post(string script, List<KeyValuePair<string, string>> form)
     {
-        if (Link == null || setScriptPath.Length == 0) return Transfer.Failed("no leaderboard service is set");
-        return Link.Poster.Post(setScriptPath + script, form);
+        FollowLink();
+        if (Link == null) return Transfer.Failed("no leaderboard service is set");
+        return setScriptPath.Length > 0 ? Link.Poster.Post(setScriptPath + script, form) : Link.Poster.Post(Link.ScriptPath, script, form);
+    }
+
+    /// <summary>Whether a transfer failed; the reason goes to the log.</summary>
+    private bool Failed(Transfer transfer, string what)
+    {
+        if (transfer.Error == null) return false;
+        Log($"Leaderboard: {what} failed: {transfer.Error}");
+        return true;
     }
 
     private static KeyValuePair<string, string> Field(string name, string value) => new(name, value);

@@ -18,27 +18,28 @@ internal sealed class EmbeddedService : IDisposable
 
     private EmbeddedService(string dataDir, string badWords, Action<string> log)
     {
-        var options = new LeaderboardOptions
-        {
-            Urls = "http://127.0.0.1:0",
-            Database = Path.Combine(dataDir, DatabaseFile),
-            CreateDatabase = true,
-            BadWords = BadWordList.Parse(badWords),
-            MinimumLogLevel = LogLevel.Warning,
-            ConfigureLogging = logging => logging.AddProvider(new ServiceLog(log)),
-        };
+        var database = Path.Combine(dataDir, DatabaseFile);
+        // Even the options are made off the main thread: they load the service's assemblies.
         _running = Task.Run(async () =>
         {
             try
             {
                 Directory.CreateDirectory(dataDir);
-                var running = await LeaderboardHost.StartAsync(options, _cancel.Token);
+                var running = await LeaderboardHost.StartAsync(new LeaderboardOptions
+                {
+                    Urls = "http://127.0.0.1:0",
+                    Database = database,
+                    CreateDatabase = true,
+                    BadWords = BadWordList.Parse(badWords),
+                    MinimumLogLevel = LogLevel.Warning,
+                    ConfigureLogging = logging => logging.AddProvider(new ServiceLog(log)),
+                }, _cancel.Token);
                 log($"The leaderboard runs on this machine at {running.ScriptBase}");
                 return running;
             }
             catch (Exception e) when (!_cancel.IsCancellationRequested)
             {
-                log($"The game's own leaderboard could not start ({options.Database}): {e.Message}");
+                log($"The game's own leaderboard could not start ({database}): {e.Message}");
                 return null;
             }
         });

@@ -25,7 +25,8 @@ public sealed class FormPoster : IDisposable
 
     /// <param name="timeout">The limit of one post (<see cref="DefaultTimeout"/> when null).</param>
     /// <param name="handler">The HTTP stack (tests hand in a fake service); a socket handler that follows no redirects by default.</param>
-    public FormPoster(TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    /// <param name="useProxy">Whether the system's proxy settings apply (not for the game's own service on this machine).</param>
+    public FormPoster(TimeSpan? timeout = null, HttpMessageHandler? handler = null, bool useProxy = true)
     {
         Timeout = timeout ?? DefaultTimeout;
         handler ??= new SocketsHttpHandler
@@ -34,6 +35,7 @@ public sealed class FormPoster : IDisposable
             ConnectTimeout = Timeout,
             AutomaticDecompression = DecompressionMethods.None,
             PooledConnectionIdleTimeout = TimeSpan.FromSeconds(30),
+            UseProxy = useProxy,
         };
         _client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
     }
@@ -47,13 +49,32 @@ public sealed class FormPoster : IDisposable
     /// Starts posting the fields, in order, as application/x-www-form-urlencoded UTF-8 to the address. An address
     /// that is not absolute, or plain http to another machine, fails at once without sending anything.
     /// </summary>
-    public Transfer Post(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    public Transfer Post(string url, IReadOnlyList<KeyValuePair<string, string>> fields) =>
+        Refusal(url) is { } refusal ? Transfer.Failed(refusal) : Start(() => SendAsync(new Uri(url), fields));
+
+    /// <summary>
+    /// Posts to a script once the service's base address is known (the game's own service may still be starting);
+    /// fails when it turns out there is none.
+    /// </summary>
+    public Transfer Post(Task<string?> baseAddress, string script, IReadOnlyList<KeyValuePair<string, string>> fields) =>
+        baseAddress.IsCompletedSuccessfully && baseAddress.Result is { } known ? Post(known + script, fields) : Start(async () =>
+        {
+            var address = await baseAddress.ConfigureAwait(false);
+            if (address == null) return (null, "there is no leaderboard service");
+            return Refusal(address + script) is { } refusal ? (null, refusal) : await SendAsync(new Uri(address + script), fields);
+        });
+
+    private string? Refusal(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return Transfer.Failed($"\"{url}\" is not an address");
-        if (LeaderboardAddress.Refusal(uri) is { } refusal) return Transfer.Failed(refusal);
-        if (_closing.IsCancellationRequested) return Transfer.Failed("the game is closing");
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return $"\"{url}\" is not an address";
+        if (LeaderboardAddress.Refusal(uri) is { } refusal) return refusal;
+        return _closing.IsCancellationRequested ? "the game is closing" : null;
+    }
+
+    private Transfer Start(Func<Task<(string?, string?)>> send)
+    {
         Interlocked.Increment(ref _inFlight);
-        var sending = Task.Run(() => SendAsync(uri, fields));
+        var sending = Task.Run(send);
         // Counted down only once the transfer reads as done, so that a caller who sees none in flight sees it finished.
         sending.ContinueWith(_ => Interlocked.Decrement(ref _inFlight), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return new Transfer(sending);

@@ -67,7 +67,7 @@ public sealed class LeaderboardLink : IDisposable
     public static LeaderboardLink Embedded(string dataDir, string badWords, Action<string> log)
     {
         var service = EmbeddedService.Start(dataDir, badWords, log);
-        return new(new FormPoster(), service.ScriptPath, EmbeddedKey, new UploadTokens(dataDir, log), service);
+        return new(new FormPoster(useProxy: false), service.ScriptPath, EmbeddedKey, new UploadTokens(dataDir, log), service);
     }
 
     /// <summary>Ends the posts in flight and stops the game's own service, if it runs.</summary>

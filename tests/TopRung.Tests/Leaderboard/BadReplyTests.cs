@@ -50,8 +50,8 @@ public class BadReplyTests
         game.Fake.Hook = r => r.Script != "get.php" ? null : failure switch
         {
             "huge" => FakeLeaderboard.Text("[" + new string(' ', 2 << 20) + "]"),
-            "huge without a length" => Streamed(new EndlessStream()),
-            "closed connection" => Streamed(new BreakingStream(Encoding.UTF8.GetBytes("[" + Row + ","))),
+            "huge without a length" => Streamed(new UnendingBody("["u8.ToArray(), breaks: false)),
+            "closed connection" => Streamed(new UnendingBody(Encoding.UTF8.GetBytes("[" + Row + ","), breaks: true)),
             "HTTP 500" => FakeLeaderboard.Text("[" + Row + "]", 500),
             "redirect" => Redirect(),
             _ => null,
@@ -60,7 +60,7 @@ public class BadReplyTests
         game.Settle();
         game.Step(2);
         Assert.All(LeaderboardGame.Client.users, u => Assert.Equal("", u.name));
-        Assert.Contains(game.D.LogLines, l => l.StartsWith("Leaderboard: the table could not be read", StringComparison.Ordinal));
+        Assert.Contains(game.D.LogLines, l => l.StartsWith("Leaderboard: the table request failed", StringComparison.Ordinal));
     }
 
     private static void AssertOfferAfterSevenSeconds(LeaderboardGame game)
@@ -80,37 +80,22 @@ public class BadReplyTests
         return reply;
     }
 
-    /// <summary>A body without a length that never ends.</summary>
-    private sealed class EndlessStream : Stream
+    /// <summary>A body without a length: its first bytes, then spaces without end, or a break as a dropped connection gives.</summary>
+    private sealed class UnendingBody(byte[] start, bool breaks) : Stream
     {
+        private bool _started;
+
         public override int Read(byte[] buffer, int offset, int count)
         {
+            if (!_started)
+            {
+                _started = true;
+                start.CopyTo(buffer, offset);
+                return start.Length;
+            }
+            if (breaks) throw new IOException("The connection was closed by the remote host.");
             Array.Fill(buffer, (byte)' ', offset, count);
             return count;
-        }
-
-        public override bool CanRead => true;
-        public override bool CanSeek => false;
-        public override bool CanWrite => false;
-        public override long Length => throw new NotSupportedException();
-        public override long Position { get => 0; set => throw new NotSupportedException(); }
-        public override void Flush() { }
-        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
-        public override void SetLength(long value) => throw new NotSupportedException();
-        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-    }
-
-    /// <summary>A body that gives its first bytes, then breaks as a dropped connection does.</summary>
-    private sealed class BreakingStream(byte[] start) : Stream
-    {
-        private bool _sent;
-
-        public override int Read(byte[] buffer, int offset, int count)
-        {
-            if (_sent) throw new IOException("The connection was closed by the remote host.");
-            _sent = true;
-            start.CopyTo(buffer, offset);
-            return start.Length;
         }
 
         public override bool CanRead => true;

@@ -197,11 +197,7 @@ public class LeaderboardClientTests
     [InlineData("e002 no player has this name")]
     public void An_upload_that_reached_the_service_refreshes_once_whatever_it_answered(string reply)
     {
-        using var game = new LeaderboardGame(s =>
-        {
-            s.playerName = "Me";
-            s.totalMoney = 100;
-        });
+        using var game = new LeaderboardGame(LeaderboardGame.Player("Me", 100));
         game.Fake.Replies["set.php"] = reply;
         game.Fake.Replies["get.php"] = Rows(3);
         game.Step(5);
@@ -217,11 +213,7 @@ public class LeaderboardClientTests
     [Fact]
     public void A_failed_upload_calls_nothing_back()
     {
-        using var game = new LeaderboardGame(s =>
-        {
-            s.playerName = "Me";
-            s.totalMoney = 100;
-        });
+        using var game = new LeaderboardGame(LeaderboardGame.Player("Me", 100));
         game.Fake.Hook = r => r.Script == "set.php" ? throw new HttpRequestException("Connection reset") : null;
         game.Step(6);
         Assert.Single(game.Fake.To("set.php"));
@@ -238,11 +230,7 @@ public class LeaderboardClientTests
     [InlineData("99999999999", null)]
     public void A_rank_reply_is_a_whole_number_or_nothing_changes(string reply, int? rank)
     {
-        using var game = new LeaderboardGame(s =>
-        {
-            s.playerName = "Me";
-            s.totalMoney = 100;
-        });
+        using var game = new LeaderboardGame(LeaderboardGame.Player("Me", 100));
         game.Fake.Replies["getRank.php"] = reply;
         game.Step(6);
         Assert.Single(game.Fake.To("getRank.php"));

@@ -18,16 +18,18 @@ internal sealed class LeaderboardGame : IDisposable
 {
     private static readonly TimeSpan PostLimit = TimeSpan.FromSeconds(10);
     private readonly bool _ownsLink;
+    private readonly bool _ownsData;
 
     /// <param name="prepare">Changes the save after it was loaded, before the first frame (the page starts in it).</param>
     /// <param name="platform">The platform the game plays.</param>
     /// <param name="version">The application's version string.</param>
     /// <param name="link">The service to post to; the fake one when null.</param>
-    /// <param name="data">The data directory (a new one when null); it is deleted at the end.</param>
+    /// <param name="data">The data directory; when null, a new one that is deleted at the end.</param>
     /// <param name="postTimeout">How long the fake service's client waits for a reply.</param>
     public LeaderboardGame(Action<SaveSystem>? prepare = null, RuntimePlatform platform = RuntimePlatform.Desktop, string version = "1.0.0",
         LeaderboardLink? link = null, string? data = null, TimeSpan? postTimeout = null)
     {
+        _ownsData = data == null;
         DataDir = data ?? GameFixture.NewDataDir();
         _ownsLink = link == null;
         Link = link ?? new LeaderboardLink(new FormPoster(postTimeout ?? TimeSpan.FromSeconds(60), Fake),
@@ -44,6 +46,13 @@ internal sealed class LeaderboardGame : IDisposable
         SaveSystem.Instance.firstStart = 1;
         prepare?.Invoke(SaveSystem.Instance);
     }
+
+    /// <summary>A save with a registered name and some earnings.</summary>
+    public static Action<SaveSystem> Player(string name, long totalMoney) => s =>
+    {
+        s.playerName = name;
+        s.totalMoney = totalMoney;
+    };
 
     public FakeLeaderboard Fake { get; } = new();
     public LeaderboardLink Link { get; }
@@ -107,6 +116,6 @@ internal sealed class LeaderboardGame : IDisposable
     {
         D.Dispose();
         if (_ownsLink) Link.Dispose();
-        if (Directory.Exists(DataDir)) Directory.Delete(DataDir, true);
+        if (_ownsData && Directory.Exists(DataDir)) Directory.Delete(DataDir, true);
     }
 }

@@ -152,11 +152,7 @@ public class LeaderboardPageTests
     [Fact]
     public void Opening_the_page_reloads_only_after_the_cooldown_unless_the_earnings_changed()
     {
-        using var game = new LeaderboardGame(s =>
-        {
-            s.playerName = "Me";
-            s.totalMoney = 10;
-        });
+        using var game = new LeaderboardGame(LeaderboardGame.Player("Me", 10));
         LeaderboardGame.Client.refreshDelay = 2;
         game.Step(5);
         Assert.Equal((1, 1), (game.Fake.To("set.php").Count, game.Fake.To("get.php").Count));
