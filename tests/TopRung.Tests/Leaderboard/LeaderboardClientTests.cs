@@ -58,6 +58,38 @@ public class LeaderboardClientTests
     }
 
     [Fact]
+    public void Posts_made_before_the_service_listens_wait_for_its_address()
+    {
+        var address = new TaskCompletionSource<string?>();
+        using var game = new LeaderboardGame(address: address.Task);
+        game.D.Step(30);
+        Assert.Empty(game.Fake.Requests);
+        address.SetResult(FakeLeaderboard.Address);
+        game.Step(3);
+        Assert.Equal(FakeLeaderboard.Address, LeaderboardGame.Client.setScriptPath);
+        Assert.Single(game.Fake.To("checkVersion.php"));
+        Assert.True(LeaderboardGame.Page.SelectNamePanel.activeSelf);
+    }
+
+    [Fact]
+    public void Without_a_service_every_post_fails_and_a_registration_says_so()
+    {
+        var address = new TaskCompletionSource<string?>();
+        using var game = new LeaderboardGame(s => s.totalMoney = 10, address: address.Task);
+        game.D.Step();
+        address.SetResult(null);
+        game.Step(2);
+        Assert.Contains(game.D.LogLines, l => l == "Leaderboard: the version check failed: there is no leaderboard service");
+        LeaderboardGame.Page.UpdateButton();
+        game.TypeName("Lonely Player");
+        LeaderboardGame.Names.PressSave();
+        game.Step(20);
+        Assert.True(LeaderboardGame.Names.errorTextObj.activeSelf && LeaderboardGame.Names.inputField.interactable);
+        Assert.Equal(LocalizationTable.GetTranslate("leaderboard_errors_5", -1), LeaderboardGame.Names.errorTextObj.Require<Label>().text);
+        Assert.Empty(game.Fake.Requests);
+    }
+
+    [Fact]
     public void A_version_that_gives_no_number_asks_nothing()
     {
         using var game = new LeaderboardGame(version: "1.0-beta");

@@ -26,14 +26,15 @@ internal sealed class LeaderboardGame : IDisposable
     /// <param name="link">The service to post to; the fake one when null.</param>
     /// <param name="data">The data directory; when null, a new one that is deleted at the end.</param>
     /// <param name="postTimeout">How long the fake service's client waits for a reply.</param>
+    /// <param name="address">When the fake service's address becomes known (at once when null).</param>
     public LeaderboardGame(Action<SaveSystem>? prepare = null, RuntimePlatform platform = RuntimePlatform.Desktop, string version = "1.0.0",
-        LeaderboardLink? link = null, string? data = null, TimeSpan? postTimeout = null)
+        LeaderboardLink? link = null, string? data = null, TimeSpan? postTimeout = null, Task<string?>? address = null)
     {
         _ownsData = data == null;
         DataDir = data ?? GameFixture.NewDataDir();
         _ownsLink = link == null;
         Link = link ?? new LeaderboardLink(new FormPoster(postTimeout ?? TimeSpan.FromSeconds(60), Fake),
-            Task.FromResult<string?>(FakeLeaderboard.Address), "fake", new UploadTokens(DataDir, _ => { }));
+            address ?? Task.FromResult<string?>(FakeLeaderboard.Address), "fake", new UploadTokens(DataDir, _ => { }));
         D = new TestDriver(scene => GameScene.Build(scene, Link), new HostOptions
         {
             DataPath = DataDir,
