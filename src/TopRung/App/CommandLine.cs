@@ -15,6 +15,9 @@ public sealed record CommandLine
     public string? Tour { get; init; }
     public string? TourLanguage { get; init; }
 
+    /// <summary>The checked address of an outside leaderboard service (ending in '/'); null for the game's own.</summary>
+    public string? Leaderboard { get; init; }
+
     public const string Usage = """
         Usage: TopRung [options]
 
@@ -29,6 +32,8 @@ public sealed record CommandLine
                                   a PNG of each into DIR, then quit
           --tour-language CODE    with --tour: the language it picks on the first start (en, de, es,
                                   fr, ru; default en)
+          --leaderboard URL       post to the leaderboard service at URL (https; plain http only on
+                                  this machine) instead of the game's own
           --help                  show this text
         """;
 
@@ -75,6 +80,11 @@ public sealed record CommandLine
                     var code = Value();
                     if (Localization.Languages.All.All(l => l.Code != code)) return Fail("--tour-language needs one of en, de, es, fr, ru", out error);
                     result = result with { TourLanguage = code! };
+                    break;
+                case "--leaderboard":
+                    if (!TopRung.Leaderboard.LeaderboardAddress.TryParse(Value(), out var address, out var refusal))
+                        return Fail($"--leaderboard: {refusal}", out error);
+                    result = result with { Leaderboard = address };
                     break;
                 case "--screenshot":
                     var file = Value();

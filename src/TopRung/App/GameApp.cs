@@ -4,6 +4,8 @@ using TopRung.Engine.Backends.Headless;
 using TopRung.Engine.Backends.Raylib;
 using TopRung.Engine.Core;
 using TopRung.Engine.Platform;
+using TopRung.Leaderboard;
+using TopRung.Persistence;
 using TopRung.Scene;
 
 namespace TopRung.App;
@@ -51,7 +53,9 @@ public static class GameApp
             }
         }
 
-        using var host = new GameHost(backend, options, GameScene.Build, log);
+        using var leaderboard = LeaderboardLink.Open(cl.Leaderboard, DesktopSettings.Load(options.DataPath, log.Write), options.DataPath,
+            BadWordsFile.Read(options.AssetsPath, log.Write), log.Write);
+        using var host = new GameHost(backend, options, scene => GameScene.Build(scene, leaderboard), log);
         host.Boot();
         if (cl.Autoplay is { } games)
         {

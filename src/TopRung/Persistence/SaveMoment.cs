@@ -15,4 +15,7 @@ public enum SaveMoment
 
     /// <summary>A setting was switched, or the language of the first start was confirmed.</summary>
     SettingsChanged,
+
+    /// <summary>The leaderboard registered the player's name: the name is the player's now, and no one else can take it.</summary>
+    Registered,
 }

@@ -3,11 +3,13 @@ using TopRung.Economy;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
 using TopRung.Game;
+using TopRung.Leaderboard;
 using TopRung.Localization;
 using TopRung.Menus;
 using TopRung.Persistence;
 using TopRung.Questions;
 using GameController = TopRung.Game.Game;
+using LeaderboardScreen = TopRung.Leaderboard.Leaderboard;
 using LocalizationTable = TopRung.Localization.Localization;
 using Timer = TopRung.Game.Timer;
 
@@ -23,7 +25,10 @@ public static class GameScene
     public const string Managers = "Managers";
     public const string CanvasName = "Canvas";
 
-    public static void Build(Engine.Core.Scene scene)
+    public static void Build(Engine.Core.Scene scene) => Build(scene, null);
+
+    /// <summary>Builds the scene with the leaderboard service it posts to (none: every post fails, as offline).</summary>
+    public static void Build(Engine.Core.Scene scene, LeaderboardLink? leaderboard)
     {
         var host = scene.Host;
         var managers = new GameObject(Managers, scene.root);
@@ -43,6 +48,11 @@ public static class GameScene
         var money = managers.AddComponent<Money>();
         var statistic = managers.AddComponent<Statistic>();
         managers.AddComponent<MyAds>().Sdk = managers.AddComponent<DesktopBreaks>();
+        managers.AddComponent<DBManager>().Link = leaderboard;
+        var board = new GameObject(DBManager.LeaderboardTag, managers) { tag = DBManager.LeaderboardTag };
+        var names = board.AddComponent<NameChecker>();
+        names.BadWordsStr = BadWordsFile.FromText(host.Resources.LoadText(BadWordsFile.Resource));
+        LeaderboardStandIns.Build(board, board.AddComponent<LeaderboardScreen>(), names);
 
         AudioView.Build(scene);
 
