@@ -34,6 +34,8 @@ public static class GameApp
     public static int Run(CommandLine cl)
     {
         var options = OptionsFor(cl);
+        // The tour is compared picture by picture between builds: the same chance and the same frame times each run.
+        if (cl.Tour != null) options = options with { RandomSeed = ScreenshotTour.Seed };
         var log = new DebugLog(options.DataPath, options.EchoLog);
         IBackend backend;
         if (cl.Headless) backend = new HeadlessBackend();
@@ -41,7 +43,10 @@ public static class GameApp
         {
             try
             {
-                backend = new RaylibBackend(Title, options.AssetsPath, log);
+                backend = new RaylibBackend(Title, options.AssetsPath, log)
+                {
+                    FixedFrameSeconds = cl.Tour != null ? HeadlessBackend.FrameTime : null,
+                };
             }
             catch (Exception e) when (e is NoDisplayException or DllNotFoundException)
             {

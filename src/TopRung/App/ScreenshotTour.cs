@@ -18,6 +18,9 @@ namespace TopRung.App;
 /// </summary>
 public sealed class ScreenshotTour(GameHost host, IBackend backend, string folder, int language)
 {
+    /// <summary>The seed of the shared random generator on a tour, so that each tour asks the same questions.</summary>
+    public const int Seed = 12;
+
     private GameObject Root => host.Scene.root;
     private static GameController G => GameController.Instance;
     private readonly string _prefix = Localization.Languages.ById(language).Code + "-";

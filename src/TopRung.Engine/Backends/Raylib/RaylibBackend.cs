@@ -48,7 +48,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         _fonts = new FontCache(Path.Combine(assetsRoot, "fonts"));
-        _blur = new BlurPass();
+        _blur = new BlurPass(() => _now);
         if (!_blur.Valid) log.Write("The blur shader did not compile: panels are drawn without blur.");
         _renderer = new RaylibRenderer(_fonts, _blur, assetsRoot);
         EnsureFrame();
@@ -58,6 +58,12 @@ public sealed class RaylibBackend : IBackend
     public ITextMeasurer Text => _renderer;
     public IAudioOutput Audio { get; }
     public (int width, int height) WindowSize => (Math.Max(1, RL.GetRenderWidth()), Math.Max(1, RL.GetRenderHeight()));
+
+    /// <summary>
+    /// When set, every frame is reported as lasting this many seconds whatever the wall clock says, so a scripted
+    /// run (the screenshot tour) sees the same game time at the same frame every time.
+    /// </summary>
+    public float? FixedFrameSeconds { get; init; }
 
     /// <summary>Background drawn in the bars around the canvas.</summary>
     public Core.Color BarColor { get; set; } = new(0.02f, 0.03f, 0.08f);
@@ -75,7 +81,7 @@ public sealed class RaylibBackend : IBackend
     public FrameInput BeginFrame()
     {
         _input.Clear();
-        _input.DeltaTime = RL.GetFrameTime();
+        _input.DeltaTime = FixedFrameSeconds ?? RL.GetFrameTime();
         _now += _input.DeltaTime;
         _input.Pointer = RL.IsCursorOnScreen() ? RL.GetMousePosition() : null;
         _input.PrimaryPressed = RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
