@@ -68,7 +68,7 @@ public sealed class AudioSource : Component
         if (_voice == null || !ReferenceEquals(_voiceClip, clip))
         {
             _voice?.Dispose();
-            _voice = Host.AudioOutput.CreateVoice(clip);
+            _voice = Service<IAudioOutput>().CreateVoice(clip);
             _voiceClip = clip;
         }
         _voice.Loop = _loop;

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Reflection;
-using TopRung.Engine.Audio;
 using TopRung.Engine.Platform;
-using TopRung.Engine.Resources;
 
 namespace TopRung.Engine.Core;
 
@@ -49,7 +47,7 @@ public abstract class Component
     }
 
     /// <summary>The host this component runs in; valid from <see cref="Awake"/> on.</summary>
-    protected GameHost Host => gameObject.scene?.Host ?? throw new InvalidOperationException($"'{gameObject.Path}' is not in a live scene.");
+    protected ISceneHost Host => gameObject.scene?.Host ?? throw new InvalidOperationException($"'{gameObject.Path}' is not in a live scene.");
 
     /// <summary>The frame's timing.</summary>
     protected FrameClock Time => Host.Clock;
@@ -57,14 +55,11 @@ public abstract class Component
     /// <summary>Operating-system services: data directory, device id, platform, links, screen.</summary>
     protected PlatformServices Platform => Host.Platform;
 
-    /// <summary>Text and audio resources of the game's assets.</summary>
-    protected ResourceStore Resources => Host.Resources;
-
     /// <summary>The one shared pseudo-random generator.</summary>
     protected SharedRandom Random => Host.Random;
 
-    /// <summary>The audio mixer that every source plays through.</summary>
-    protected AudioMixer Mixer => Host.Mixer;
+    /// <summary>A service of the host by its type: the resource store, the audio mixer, the audio output.</summary>
+    protected T Service<T>() where T : class => Host.Service<T>();
 
     /// <summary>Writes a line to the debug log (console and log file).</summary>
     protected void Log(string message) => Host.Log.Write(message);

@@ -2,6 +2,7 @@ using TopRung.Engine.Audio;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Backends.Headless;
 using TopRung.Engine.Core;
+using TopRung.Engine.Hosting;
 using TopRung.Engine.UI;
 
 namespace TopRung.Engine.Testing;

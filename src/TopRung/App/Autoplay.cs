@@ -1,5 +1,6 @@
 using TopRung.Economy;
 using TopRung.Engine.Core;
+using TopRung.Engine.Hosting;
 using TopRung.Engine.UI;
 using TopRung.Game;
 using TopRung.Menus;

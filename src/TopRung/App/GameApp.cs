@@ -2,7 +2,7 @@ using System.Reflection;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Backends.Headless;
 using TopRung.Engine.Backends.Raylib;
-using TopRung.Engine.Core;
+using TopRung.Engine.Hosting;
 using TopRung.Engine.Platform;
 using TopRung.Scene;
 

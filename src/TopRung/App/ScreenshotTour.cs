@@ -1,6 +1,7 @@
 using TopRung.Effects;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
+using TopRung.Engine.Hosting;
 using TopRung.Engine.UI;
 using TopRung.Game;
 using TopRung.Menus;

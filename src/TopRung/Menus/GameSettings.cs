@@ -5,6 +5,7 @@ using TopRung.Effects;
 using TopRung.Engine.Audio;
 using TopRung.Engine.Core;
 using TopRung.Engine.Platform;
+using TopRung.Engine.Resources;
 using TopRung.Engine.UI;
 using TopRung.Persistence;
 using LocalizationTable = TopRung.Localization.Localization;
@@ -40,8 +41,8 @@ public sealed class GameSettings : Component
     protected override void Awake()
     {
         Instance = this;
-        _audioMixer ??= Mixer;
-        links = Links.Parse(Resources.LoadText("data/links.json"), Log);
+        _audioMixer ??= Service<AudioMixer>();
+        links = Links.Parse(Service<ResourceStore>().LoadText("data/links.json"), Log);
     }
 
     private void ButtonSound() => AudioPlayer.Instance.PlaySound("button_3", 1, Random.Range(0.9f, 1.1f), true);

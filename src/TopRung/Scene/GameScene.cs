@@ -1,6 +1,7 @@
 using TopRung.Ads;
 using TopRung.Economy;
 using TopRung.Engine.Core;
+using TopRung.Engine.Resources;
 using TopRung.Engine.UI;
 using TopRung.Game;
 using TopRung.Localization;
@@ -36,7 +37,7 @@ public static class GameScene
         var settings = managers.AddComponent<GameSettings>();
         var game = managers.AddComponent<GameController>();
         var ladder = managers.AddComponent<MoneyList>();
-        ladder.localizeList = CurrencyTable.Parse(host.Resources.LoadText("data/currencies.json"), Languages.All.Select(l => l.Code).ToList(), host.Log.Write);
+        ladder.localizeList = CurrencyTable.Parse(host.Service<ResourceStore>().LoadText("data/currencies.json"), Languages.All.Select(l => l.Code).ToList(), host.Log.Write);
         var timer = managers.AddComponent<Timer>();
         managers.AddComponent<InGameTimer>();
         var tips = managers.AddComponent<Tips>();

@@ -1,6 +1,6 @@
 using TopRung.Engine.Platform;
 
-namespace TopRung.Engine.Core;
+namespace TopRung.Engine.Hosting;
 
 /// <summary>How a host is set up: where data and assets live, which platform it plays, its version.</summary>
 public sealed record HostOptions
