@@ -3,7 +3,7 @@ using TopRung.Engine.Audio;
 namespace TopRung.Engine.Backends;
 
 /// <summary>A window and its devices, or their headless stand-ins.</summary>
-public interface IBackend : IDisposable
+public interface IBackend : IInputInjection, IDisposable
 {
     bool IsHeadless { get; }
 
@@ -21,9 +21,6 @@ public interface IBackend : IDisposable
     (int width, int height) WindowSize { get; }
 
     void SetTargetFrameRate(int fps);
-
-    /// <summary>Moves the pointer to a point of the window, in pixels (for guided tours; headless keeps it for the next frame).</summary>
-    void WarpPointer(System.Numerics.Vector2 windowPoint);
 
     /// <summary>Writes what the window shows now as a PNG; false (with a log line by the caller) when it cannot.</summary>
     bool SaveScreenshot(string file);

@@ -40,13 +40,13 @@ public sealed class HeadlessBackend : IBackend
     public bool Foreground { get; set; } = true;
 
     /// <summary>Input for the next frame, applied when it begins.</summary>
-    public void Queue(Action<FrameInput> change) => _queued.Enqueue(change);
+    public void Inject(Action<FrameInput> change) => _queued.Enqueue(change);
 
     /// <summary>Asks the game to close at the next frame, as the window's close button would.</summary>
-    public void RequestClose() => Queue(i => i.CloseRequested = true);
+    public void RequestClose() => Inject(i => i.CloseRequested = true);
 
     /// <summary>Puts the pointer at a canvas point for the next frame.</summary>
-    public void PointAt(Vector2 canvasPoint) => Queue(i => i.Pointer = canvasPoint);
+    public void PointAt(Vector2 canvasPoint) => Inject(i => i.Pointer = canvasPoint);
 
     public FrameInput BeginFrame()
     {
@@ -66,6 +66,7 @@ public sealed class HeadlessBackend : IBackend
 
     public void SetTargetFrameRate(int fps) => TargetFrameRate = fps;
 
+    /// <summary>The window is the canvas here, and the pointer stays where it was last put.</summary>
     public void WarpPointer(Vector2 windowPoint) => PointAt(windowPoint);
 
     public bool SaveScreenshot(string file) => false;

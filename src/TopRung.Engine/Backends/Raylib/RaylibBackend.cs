@@ -13,6 +13,7 @@ namespace TopRung.Engine.Backends.Raylib;
 public sealed class RaylibBackend : IBackend
 {
     private readonly FrameInput _input = new();
+    private readonly Queue<Action<FrameInput>> _injected = new();
     private readonly FontCache _fonts;
     private readonly BlurPass _blur;
     private readonly RaylibRenderer _renderer;
@@ -102,6 +103,7 @@ public sealed class RaylibBackend : IBackend
             RL.SetTargetFPS(_background ? BackgroundFrameRate : _targetFps);
         }
         _input.CloseRequested = RL.WindowShouldClose();
+        while (_injected.Count > 0) _injected.Dequeue()(_input);
         return _input;
     }
 
@@ -130,6 +132,9 @@ public sealed class RaylibBackend : IBackend
         _targetFps = fps;
         if (!_background) RL.SetTargetFPS(fps);
     }
+
+    /// <summary>Merged into the next frame's real input: an injected pointer counts for that frame only.</summary>
+    public void Inject(Action<FrameInput> change) => _injected.Enqueue(change);
 
     public void WarpPointer(Vector2 windowPoint) => RL.SetMousePosition((int)windowPoint.X, (int)windowPoint.Y);
 
