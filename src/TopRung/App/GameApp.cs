@@ -70,8 +70,19 @@ public static class GameApp
         }
         if (cl.Tour != null)
         {
-            var tour = new ScreenshotTour(host, backend, Path.GetFullPath(cl.Tour), Localization.Languages.All.First(l => l.Code == (cl.TourLanguage ?? "en")).Id);
-            tour.Run();
+            var tour = new ScreenshotTour(host, Path.GetFullPath(cl.Tour), Localization.Languages.All.First(l => l.Code == (cl.TourLanguage ?? "en")).Id);
+            try
+            {
+                tour.Run();
+            }
+            catch (Exception e) when (e is TimeoutException or InvalidOperationException or IOException)
+            {
+                // A tour that cannot go on must not look like one that went through: a changed flow fails here.
+                host.Quit();
+                host.RunFrame();
+                Console.Error.WriteLine($"tour failed after {tour.Written.Count} pictures: {e.Message}");
+                return 3;
+            }
             foreach (var file in tour.Written) Console.WriteLine(file);
         }
         else if (cl.Frames is { } frames)

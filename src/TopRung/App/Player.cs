@@ -60,6 +60,12 @@ public class Player(HostDriver driver)
     public void Start(int mode)
     {
         OpenMode(mode);
+        BeginGame();
+    }
+
+    /// <summary>Starts the mode whose description is open, and waits until the first question can be answered.</summary>
+    public void BeginGame()
+    {
         Driver.Click(MainMenuView.StartButton);
         Driver.Seconds(GameFadeSeconds);
         WaitAnswering();
