@@ -101,18 +101,6 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Clicks a button after the checks of <see cref="WhyNotClickable"/>; returns the refusal, or null.</summary>
-    public string? Click(GameObject root, Button button)
-    {
-        var why = WhyNotClickable(root, button);
-        if (why == null)
-        {
-            Unfocus();
-            button.Click();
-        }
-        return why;
-    }
-
     internal void Process(GameObject root, FrameInput input, CanvasView view)
     {
         Vector2? p = input.Pointer is { } wp ? view.ToCanvas(wp) : null;
