@@ -33,6 +33,11 @@ public sealed class AudioPlayer : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     public void PlayMusic(string? musicName, float volume, float pitch)
     {
         if (string.IsNullOrEmpty(musicName))

@@ -26,6 +26,11 @@ public sealed class SoundMixer : Component
         mainMixer ??= Service<AudioMixer>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     /// <summary>Starts a transition toward the shop music (true) or the menu music (false), from wherever the levels stand.</summary>
     public void Transition(bool value)
     {

@@ -16,6 +16,11 @@ public sealed class Money : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     public void StartSet()
     {
         money = SaveSystem.Instance.money;

@@ -25,6 +25,11 @@ public sealed class Statistic : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     private static void Count(int totalSlot)
     {
         Slots[totalSlot]++;

@@ -74,6 +74,11 @@ public sealed partial class Game : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     public void StartGame()
     {
         AudioPlayer.Instance.StopAllSound();

@@ -15,6 +15,11 @@ public sealed class InGameTimer : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     public void StartTimer()
     {
         currTime = 0;

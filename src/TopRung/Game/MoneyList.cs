@@ -52,6 +52,11 @@ public sealed class MoneyList : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     public void SetСurrency() => ChangeСurrency(SaveSystem.Instance.languageID);
 
     public void ChangeСurrency(int value)

@@ -44,6 +44,11 @@ public sealed class Tips : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     public void UseTips(int value)
     {
         Statistic.Instance.TipsCount(value);

@@ -68,6 +68,11 @@ public sealed class GameManager : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     protected override void Start()
     {
         Platform.sleepTimeout = PlatformServices.NeverSleep;

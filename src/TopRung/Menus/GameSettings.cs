@@ -45,6 +45,11 @@ public sealed class GameSettings : Component
         links = Links.Parse(Service<ResourceStore>().LoadText("data/links.json"), Log);
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     private void ButtonSound() => AudioPlayer.Instance.PlaySound("button_3", 1, Random.Range(0.9f, 1.1f), true);
 
     /// <summary>Applies the saved switches and shows the saved language on the language button.</summary>
