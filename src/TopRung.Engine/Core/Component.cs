@@ -15,6 +15,7 @@ public abstract class Component
 {
     private bool _enabled = true;
 
+    /// <summary>The object this component is attached to.</summary>
     public GameObject gameObject { get; private set; } = null!;
 
     internal int WakeOrder { get; private set; }
@@ -76,14 +77,20 @@ public abstract class Component
     /// <summary>Removes an object and its subtree at the end of the frame.</summary>
     protected void Destroy(GameObject target) => target.scene?.Destroy(target);
 
+    /// <summary>Runs once, when the object is first shown in a live scene (on a scene load, in wake order).</summary>
     protected internal virtual void Awake() { }
+    /// <summary>Runs whenever the component becomes shown and enabled.</summary>
     protected internal virtual void OnEnable() { }
+    /// <summary>Runs once, at the beginning of the first frame in which the component is shown and enabled.</summary>
     protected internal virtual void Start() { }
+    /// <summary>Runs every frame while the component is shown and enabled.</summary>
     protected internal virtual void Update() { }
 
     /// <summary>Runs after every <see cref="Update"/> of the frame: animation, tweens, particles.</summary>
     protected internal virtual void LateUpdate() { }
+    /// <summary>Runs whenever the component stops being shown and enabled.</summary>
     protected internal virtual void OnDisable() { }
+    /// <summary>Runs when the object leaves the scene (destroyed, or the scene unloaded).</summary>
     protected internal virtual void OnDestroy() { }
 
     /// <summary>The application is being paused (true: minimized, focus lost) or resumed (false).</summary>

@@ -19,15 +19,19 @@ public sealed class GameObject
         if (parent != null) SetParent(parent);
     }
 
+    /// <summary>The object's name, unique among its siblings by convention.</summary>
     public string name { get; set; }
 
     /// <summary>A free label for <see cref="Scene.FindWithTag"/>; empty by default.</summary>
     public string tag { get; set; } = "";
 
+    /// <summary>The object this one hangs below, or null for the scene root.</summary>
     public GameObject? parent { get; private set; }
 
+    /// <summary>The objects below this one, in drawing order.</summary>
     public IReadOnlyList<GameObject> children => _children;
 
+    /// <summary>The components attached, in the order added.</summary>
     public IReadOnlyList<Component> components => _components;
 
     /// <summary>The scene this object lives in; null until it is placed under a scene's root.</summary>
@@ -119,6 +123,7 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -216,5 +221,6 @@ public sealed class GameObject
     /// <summary>The opacity this object is drawn with: its own times all its parents'.</summary>
     public float WorldAlpha => alpha * (parent?.WorldAlpha ?? 1f);
 
+    /// <summary>The object's path.</summary>
     public override string ToString() => Path;
 }

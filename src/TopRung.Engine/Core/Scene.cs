@@ -22,6 +22,7 @@ public sealed class Scene
     /// <summary>The host that runs this scene.</summary>
     public ISceneHost Host { get; }
 
+    /// <summary>The scene's name (kept when it is reloaded).</summary>
     public string name { get; }
 
     /// <summary>The invisible top of the tree; the canvas and everything else hang below it.</summary>

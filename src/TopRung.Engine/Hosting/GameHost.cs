@@ -49,18 +49,29 @@ public sealed class GameHost : ISceneHost, IDisposable
         _services = [Resources, Mixer, Ui, backend.Audio, backend.Text, backend, this];
     }
 
+    /// <summary>How the host was set up.</summary>
     public HostOptions Options { get; }
+    /// <inheritdoc />
     public FrameClock Clock { get; } = new();
+    /// <inheritdoc />
     public CoroutineRunner Coroutines { get; } = new();
+    /// <summary>Pointer, keys and drawing of the canvas.</summary>
     public UiSystem Ui { get; } = new();
     /// <summary>The one shared generator, seeded once per run from the operating system (or <see cref="HostOptions.RandomSeed"/>).</summary>
     public SharedRandom Random { get; }
+    /// <summary>The audio mixer every source plays through.</summary>
     public AudioMixer Mixer { get; } = new();
+    /// <inheritdoc />
     public DebugLog Log { get; }
+    /// <inheritdoc />
     public PlatformServices Platform { get; }
+    /// <summary>The game's assets.</summary>
     public ResourceStore Resources { get; }
+    /// <summary>The backend's audio output.</summary>
     public IAudioOutput AudioOutput => _backend.Audio;
+    /// <summary>Measures text as the backend draws it.</summary>
     public ITextMeasurer Text => _backend.Text;
+    /// <summary>The window or headless devices the host runs on.</summary>
     public IBackend Backend => _backend;
 
     /// <summary>The live scene (replaced by <see cref="ReloadScene"/>).</summary>

@@ -11,8 +11,10 @@ public sealed record HostOptions
     /// <summary>The assets folder.</summary>
     public required string AssetsPath { get; init; }
 
+    /// <summary>The platform the game plays as.</summary>
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
 
+    /// <summary>The application's version string, such as "1.0.5".</summary>
     public string Version { get; init; } = "1.0.0";
 
     /// <summary>Name of the first scene (also used when it is reloaded).</summary>

@@ -17,6 +17,7 @@ public sealed class UiSystem
     private Button? _hovered;
     private InputField? _focused;
 
+    /// <summary>This frame's keys and pointer, for components to read.</summary>
     public InputState Input { get; } = new();
 
     /// <summary>Finds the topmost shown raycast target at a canvas point (clips respected), or null.</summary>
@@ -170,6 +171,7 @@ public sealed class UiSystem
         field.isFocused = true;
     }
 
+    /// <summary>Takes the keyboard from the focused text field, which ends its edit.</summary>
     public void Unfocus()
     {
         _focused?.EndEdit();

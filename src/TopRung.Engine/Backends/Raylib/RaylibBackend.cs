@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Frames per second while the window is in the background (unfocused or minimized).</summary>
     public const int BackgroundFrameRate = 15;
 
+    /// <summary>Opens the window with its devices; without a display it throws a NoDisplayException.</summary>
     public RaylibBackend(string title, string assetsRoot, DebugLog log, int width = 540, int height = 960)
     {
         if (X11Display.Problem() is { } problem) throw new NoDisplayException(problem);
@@ -55,9 +56,13 @@ public sealed class RaylibBackend : IBackend
         EnsureFrame();
     }
 
+    /// <inheritdoc />
     public bool IsHeadless => false;
+    /// <inheritdoc />
     public ITextMeasurer Text => _renderer;
+    /// <inheritdoc />
     public IAudioOutput Audio { get; }
+    /// <inheritdoc />
     public (int width, int height) WindowSize => (Math.Max(1, RL.GetRenderWidth()), Math.Max(1, RL.GetRenderHeight()));
 
     /// <summary>
@@ -79,6 +84,7 @@ public sealed class RaylibBackend : IBackend
         _blur.Invalidate();
     }
 
+    /// <inheritdoc />
     public FrameInput BeginFrame()
     {
         _input.Clear();
@@ -107,6 +113,7 @@ public sealed class RaylibBackend : IBackend
         return _input;
     }
 
+    /// <inheritdoc />
     public void Present(Action<IRenderer> draw)
     {
         EnsureFrame();
@@ -127,6 +134,7 @@ public sealed class RaylibBackend : IBackend
         RL.EndDrawing();
     }
 
+    /// <inheritdoc />
     public void SetTargetFrameRate(int fps)
     {
         _targetFps = fps;
@@ -136,8 +144,10 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Merged into the next frame's real input: an injected pointer counts for that frame only.</summary>
     public void Inject(Action<FrameInput> change) => _injected.Enqueue(change);
 
+    /// <inheritdoc />
     public void WarpPointer(Vector2 windowPoint) => RL.SetMousePosition((int)windowPoint.X, (int)windowPoint.Y);
 
+    /// <inheritdoc />
     public bool SaveScreenshot(string file)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
@@ -149,6 +159,7 @@ public sealed class RaylibBackend : IBackend
         return ok;
     }
 
+    /// <inheritdoc />
     public void Dispose()
     {
         Audio.Dispose();
