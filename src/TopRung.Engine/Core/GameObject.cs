@@ -66,6 +66,12 @@ public sealed class GameObject
         return this;
     }
 
+    /// <summary>Places the object at a rectangle of its parent's space; returns the object for chaining.</summary>
+    public GameObject Place(RectF rect) => Place(rect.X, rect.Y, rect.Width, rect.Height);
+
+    /// <summary>The object's own rectangle in its local units (0, 0, width, height): the space its children are placed in.</summary>
+    public RectF Bounds => new(0, 0, size.X, size.Y);
+
     /// <summary>Shows or hides the object. Components wake, enable or disable as the shown state changes.</summary>
     public void SetActive(bool value)
     {
