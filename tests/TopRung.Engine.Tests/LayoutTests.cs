@@ -30,6 +30,7 @@ public class LayoutTests
         { "inset across and down", Area.Inset(10, 20), new(110, 220, 380, 260) },
         { "inset each side", Area.Inset(1, 2, 3, 4), new(101, 202, 396, 294) },
         { "top strip", Area.Top(30), new(100, 200, 400, 30) },
+        { "strip below the top", Area.Strip(50, 30), new(100, 250, 400, 30) },
         { "bottom strip", Area.Bottom(30), new(100, 470, 400, 30) },
         { "left strip", Area.Left(30), new(100, 200, 30, 300) },
         { "right strip", Area.Right(30), new(470, 200, 30, 300) },

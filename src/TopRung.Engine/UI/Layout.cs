@@ -25,6 +25,9 @@ public static class Layout
     /// <summary>The rectangle moved by an offset.</summary>
     public static RectF Offset(this RectF r, float dx, float dy) => r with { X = r.X + dx, Y = r.Y + dy };
 
+    /// <summary>The strip of a height across the rectangle, <paramref name="offset"/> below its top.</summary>
+    public static RectF Strip(this RectF r, float offset, float height) => r with { Y = r.Y + offset, Height = height };
+
     /// <summary>The strip of a height along the top edge.</summary>
     public static RectF Top(this RectF r, float height) => r with { Height = height };
 

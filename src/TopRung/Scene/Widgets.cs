@@ -6,9 +6,90 @@ using TopRung.Localization;
 
 namespace TopRung.Scene;
 
-/// <summary>Small builders for the screens' objects, so each screen file reads as its layout.</summary>
+/// <summary>
+/// Small builders for the screens' objects, so each screen file reads as its layout: each takes the object's
+/// rectangle in its parent's space and a style from the <see cref="Theme"/>.
+/// </summary>
 internal static class Widgets
 {
+    /// <summary>An empty object at a rectangle (a group to place others in).</summary>
+    public static GameObject Node(GameObject parent, string name, RectF rect) => new GameObject(name, parent).Place(rect);
+
+    /// <summary>A filled shape that takes clicks (and so covers what lies under it).</summary>
+    public static Image Panel(GameObject parent, string name, RectF rect, PanelStyle style)
+    {
+        var img = Node(parent, name, rect).AddComponent<Image>();
+        style.ApplyTo(img);
+        return img;
+    }
+
+    /// <summary>A filled shape that only shows: the pointer passes through it.</summary>
+    public static Image Decor(GameObject parent, string name, RectF rect, PanelStyle style)
+    {
+        var img = Panel(parent, name, rect, style);
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A label with a text of its own.</summary>
+    public static Label Text(GameObject parent, string name, RectF rect, string text, TextStyle style)
+    {
+        var label = Node(parent, name, rect).AddComponent<Label>();
+        label.text = text;
+        style.ApplyTo(label);
+        return label;
+    }
+
+    /// <summary>A label that shows a key's translation.</summary>
+    public static Label Localized(GameObject parent, string name, RectF rect, string key, TextStyle style)
+    {
+        var label = Text(parent, name, rect, key, style);
+        label.gameObject.AddComponent<LocalizedText>().keyText = key;
+        return label;
+    }
+
+    /// <summary>The inset of a button's caption from its sides.</summary>
+    private const float CaptionInset = 16;
+
+    /// <summary>A pill-shaped button with a translated caption (a "Label" child).</summary>
+    public static Button Button(GameObject parent, string name, RectF rect, string key, ButtonStyle style)
+    {
+        var o = Panel(parent, name, rect, PanelStyle.Rounded(style.Fill, rect.Height / 2)).gameObject;
+        var button = o.AddComponent<Button>();
+        Localized(o, "Label", o.Bounds.Inset(CaptionInset, 0), key, style.Caption with { Bold = true, Wrap = false });
+        return button;
+    }
+
+    /// <summary>A rounded panel with the game's edge, or another edge colour.</summary>
+    public static Image Box(GameObject parent, string name, RectF rect, Color? edge = null) =>
+        Panel(parent, name, rect, edge is { } e ? Theme.Box with { Edge = e } : Theme.Box);
+
+    /// <summary>An image that only draws a vector icon.</summary>
+    public static Image Icon(GameObject parent, string name, RectF rect, Action<IRenderer, RectF, Color> painter, Color color)
+    {
+        var img = Node(parent, name, rect).AddComponent<Image>();
+        img.fillShape = false;
+        img.raycastTarget = false;
+        img.painter = painter;
+        img.color = color;
+        return img;
+    }
+
+    /// <summary>The share of a round button that its icon fills, centred.</summary>
+    private const float IconShare = 0.64f;
+
+    /// <summary>A round button with an icon (a child "Icon"); <paramref name="rect"/> is its square.</summary>
+    public static Button IconButton(GameObject parent, string name, RectF rect, Action<IRenderer, RectF, Color> painter,
+        Color fill, Color iconColor, string? tooltip = null)
+    {
+        var o = Panel(parent, name, rect, PanelStyle.Circle(fill).Edged(Theme.AnswerEdge, 2)).gameObject;
+        var side = rect.Width * IconShare;
+        Icon(o, "Icon", o.Bounds.Square(Anchor.Center, side), painter, iconColor);
+        var button = o.AddComponent<Button>();
+        button.tooltip = tooltip;
+        return button;
+    }
+
     public static GameObject Node(GameObject parent, string name, float x, float y, float w, float h) =>
         new GameObject(name, parent).Place(x, y, w, h);
 
@@ -89,9 +170,8 @@ internal static class Widgets
     public static void MoneyBag(GameObject bagIcon)
     {
         var s = bagIcon.size;
-        var mark = Text(bagIcon, "Symbol", s.X * 0.25f, s.Y * 0.38f, s.X * 0.5f, s.Y * 0.44f, "", s.Y * 0.34f, Theme.ButtonText, bold: true);
-        mark.wordWrap = false;
-        mark.minFontSize = 6;
+        var body = new RectF(s.X * 0.25f, s.Y * 0.38f, s.X * 0.5f, s.Y * 0.44f);
+        var mark = Text(bagIcon, "Symbol", body, "", new TextStyle(s.Y * 0.34f, Theme.ButtonText) { Bold = true, Wrap = false, MinSize = 6 });
         mark.gameObject.AddComponent<CurrencySymbol>();
     }
 
