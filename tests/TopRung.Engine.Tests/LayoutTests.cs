@@ -38,6 +38,7 @@ public class LayoutTests
         { "row slot 2", Layout.Row(new RectF(10, 20, 100, 40), 8)[2], new(226, 20, 100, 40) },
         { "column slot 3", Layout.Column(new RectF(10, 20, 100, 40), 8)[3], new(10, 164, 100, 40) },
         { "column slot before the first", Layout.Column(new RectF(10, 20, 100, 40), 8)[-1], new(10, -28, 100, 40) },
+        { "split in two, second", Layout.Split(new RectF(40, 340, 520, 84), 2, 20)[1], new(310, 340, 250, 84) },
         { "centred row of three, first", Layout.CenteredRow(Area, 3, 80, 60, 20)[0], new(160, 200, 80, 60) },
         { "centred row of three, last", Layout.CenteredRow(Area, 3, 80, 60, 20)[2], new(360, 200, 80, 60) },
     };

@@ -70,6 +70,9 @@ public static class Layout
     /// <summary>Slots one under another: slot 0 is <paramref name="first"/>, each next one its height and a gap further down.</summary>
     public static Slots Column(RectF first, float gap) => new(first, 0, first.Height + gap);
 
+    /// <summary>A row of <paramref name="count"/> equal slots that fill the rectangle across, a gap apart (buttons side by side).</summary>
+    public static Slots Split(RectF r, int count, float gap) => Row(r with { Width = (r.Width - (count - 1) * gap) / count }, gap);
+
     /// <summary>A row of <paramref name="count"/> slots of a size, a gap apart, centred across the top of an area.</summary>
     public static Slots CenteredRow(RectF area, int count, float width, float height, float gap) =>
         Row(new RectF(area.X + (area.Width - count * width - (count - 1) * gap) / 2, area.Y, width, height), gap);

@@ -90,80 +90,12 @@ internal static class Widgets
         return button;
     }
 
-    public static GameObject Node(GameObject parent, string name, float x, float y, float w, float h) =>
-        new GameObject(name, parent).Place(x, y, w, h);
-
-    public static Image Panel(GameObject parent, string name, float x, float y, float w, float h, Color color, float radius = 0)
-    {
-        var img = Node(parent, name, x, y, w, h).AddComponent<Image>();
-        img.color = color;
-        img.shape = radius > 0 ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
-        img.cornerRadius = radius;
-        return img;
-    }
-
-    public static Label Text(GameObject parent, string name, float x, float y, float w, float h, string text, float size, Color color,
-        TextAlign align = TextAlign.Center, bool bold = false)
-    {
-        var label = Node(parent, name, x, y, w, h).AddComponent<Label>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = align;
-        label.bold = bold;
-        label.shrinkToFit = true;
-        return label;
-    }
-
-    /// <summary>A label that shows a key's translation.</summary>
-    public static Label Localized(GameObject parent, string name, float x, float y, float w, float h, string key, float size, Color color,
-        TextAlign align = TextAlign.Center, bool bold = false)
-    {
-        var label = Text(parent, name, x, y, w, h, key, size, color, align, bold);
-        label.gameObject.AddComponent<LocalizedText>().keyText = key;
-        return label;
-    }
-
-    /// <summary>A rounded button with a centred caption (a "Label" child).</summary>
-    public static Button Button(GameObject parent, string name, float x, float y, float w, float h, string caption, float size,
-        Color color, Color textColor, bool localized = false)
-    {
-        var img = Panel(parent, name, x, y, w, h, color, h / 2);
-        var o = img.gameObject;
-        var button = o.AddComponent<Button>();
-        var label = localized
-            ? Localized(o, "Label", 16, 0, w - 32, h, caption, size, textColor, bold: true)
-            : Text(o, "Label", 16, 0, w - 32, h, caption, size, textColor, bold: true);
-        label.wordWrap = false;
-        return button;
-    }
-
     /// <summary>A full-screen, see-through modal layer: while shown it takes every click and key meant for what lies below a panel.</summary>
     public static GameObject Blocker(GameObject parent, string name, Color? color = null)
     {
-        var img = Panel(parent, name, 0, 0, Canvas.Width, Canvas.Height, color ?? Color.Clear);
+        var img = Panel(parent, name, Screen.Whole, new PanelStyle(color ?? Color.Clear));
         img.gameObject.AddComponent<ModalLayer>();
         return img.gameObject;
-    }
-
-    /// <summary>A rounded panel with the game's edge.</summary>
-    public static Image Box(GameObject parent, string name, float x, float y, float w, float h, Color? edge = null)
-    {
-        var box = Panel(parent, name, x, y, w, h, Theme.Panel, 30);
-        box.outlineColor = edge ?? Theme.PanelEdge;
-        box.outlineThickness = 3;
-        return box;
-    }
-
-    /// <summary>An image that only draws a vector icon.</summary>
-    public static Image Icon(GameObject parent, string name, float x, float y, float w, float h, Action<IRenderer, RectF, Color> painter, Color color)
-    {
-        var img = Node(parent, name, x, y, w, h).AddComponent<Image>();
-        img.fillShape = false;
-        img.raycastTarget = false;
-        img.painter = painter;
-        img.color = color;
-        return img;
     }
 
     /// <summary>Puts the currency symbol of the saved language on a money-bag icon, over the bag's body.</summary>
@@ -173,19 +105,5 @@ internal static class Widgets
         var body = new RectF(s.X * 0.25f, s.Y * 0.38f, s.X * 0.5f, s.Y * 0.44f);
         var mark = Text(bagIcon, "Symbol", body, "", new TextStyle(s.Y * 0.34f, Theme.ButtonText) { Bold = true, Wrap = false, MinSize = 6 });
         mark.gameObject.AddComponent<CurrencySymbol>();
-    }
-
-    /// <summary>A round button with an icon (the icon is a child "Icon").</summary>
-    public static Button IconButton(GameObject parent, string name, float x, float y, float size, Action<IRenderer, RectF, Color> painter,
-        Color fill, Color iconColor, string? tooltip = null)
-    {
-        var img = Panel(parent, name, x, y, size, size, fill);
-        img.shape = ImageShape.Circle;
-        img.outlineColor = Theme.AnswerEdge;
-        img.outlineThickness = 2;
-        Icon(img.gameObject, "Icon", size * 0.18f, size * 0.18f, size * 0.64f, size * 0.64f, painter, iconColor);
-        var button = img.gameObject.AddComponent<Button>();
-        button.tooltip = tooltip;
-        return button;
     }
 }
