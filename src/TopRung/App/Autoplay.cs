@@ -155,10 +155,10 @@ public sealed class Autoplay
         Tally.Money += result.prize;
         switch (result.code)
         {
-            case 2:
+            case GameEnd.Won:
                 Tally.Wins++;
                 break;
-            case 1:
+            case GameEnd.Taken:
                 Tally.Taken++;
                 break;
             default:

@@ -46,7 +46,7 @@ public class Player(HostDriver driver)
         Driver.Seconds(MenuFadeSeconds);
     }
 
-    /// <summary>Opens a page of the bottom navigation: 0 main, 1 shop, 2 statistics, 3 leaderboard.</summary>
+    /// <summary>Opens a page of the bottom navigation (a <see cref="MenuPage"/>).</summary>
     public void OpenPage(int page) => Driver.Click(NavigationView.Buttons[page]);
 
     /// <summary>Opens a mode's description and waits for it to slide up.</summary>

@@ -104,9 +104,9 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
         Shot("fifty-fifty");
         // No video service here, so the offer of a used lifeline is staged for its picture.
         var used = D.Find(LifelineView.ButtonName(GameRules.Super, Tips.FiftyFifty)).Require<TipState>();
-        used.State(2);
+        used.State(TipState.Offered);
         Shot("lifeline-offer");
-        used.State(1);
+        used.State(TipState.Spent);
         _player.UseLifeline(Tips.Audience);
         D.Seconds(2.8f);
         Shot("audience");
@@ -156,11 +156,11 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
         D.Click(PanelsView.LaterButton);
         D.Seconds(0.6f);
 
-        _player.OpenPage(2);
+        _player.OpenPage(MenuPage.Statistics);
         D.Seconds(0.5f);
         Shot("statistics");
 
-        _player.OpenPage(0);
+        _player.OpenPage(MenuPage.Main);
         D.Seconds(0.3f);
         _player.OpenMode(GameRules.Classic);
         D.Seconds(0.1f);

@@ -43,7 +43,7 @@ public sealed class MoneyList : Component
     private float timer;
     private int idLanguage;
 
-    private static bool Super => Game.Instance.gameMode == 1;
+    private static bool Super => Game.Instance.gameMode == GameRules.Super;
     private Animator[] ModeAnimators => Super ? cellsAnimatorSuper : cellsAnimator;
     private Image[] ModeCells => Super ? moneyCellsSuper : moneyCells;
     private Label[] ModeTexts => Super ? sumTextSuper : sumText;

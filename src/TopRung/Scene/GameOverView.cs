@@ -41,10 +41,10 @@ internal static class GameOverView
         game.takeMoneyTxt = Widgets.Text(box, TakeMoneySum, inner.Strip(210, 90), "", OfferedSum);
         var buttons = Layout.Split(box.Bounds.Inset(40, 0).Strip(340, 84), 2, 20);
         var cancel = Widgets.Button(box, TakeMoneyCancel, buttons[0], "game_takeMoneyNo", Theme.Secondary);
-        cancel.OnClick(() => game.TakeMoneyBtn(1));
+        cancel.OnClick(() => game.TakeMoneyBtn(TakeMoneyStep.Decline));
         cancel.shortcuts.Add(Key.Escape);
         var confirm = Widgets.Button(box, TakeMoneyConfirm, buttons[1], "game_takeMoneyYes", Theme.Primary);
-        confirm.OnClick(() => game.TakeMoneyBtn(2));
+        confirm.OnClick(() => game.TakeMoneyBtn(TakeMoneyStep.Take));
         confirm.shortcuts.Add(Key.Enter);
         game.takeMoneyPanel = panel;
         panel.SetActive(false);

@@ -42,7 +42,7 @@ internal static class GameView
 
         var take = Widgets.IconButton(panel, TakeMoneyButton, TopBar.Left(76), Icons.Bag, Theme.Answer, Theme.Gold);
         Widgets.MoneyBag(take.gameObject.Find("Icon")!);
-        take.OnClick(() => game.TakeMoneyBtn(0));
+        take.OnClick(() => game.TakeMoneyBtn(TakeMoneyStep.Offer));
         take.shortcuts.Add(Key.M);
         take.gameObject.AddComponent<LocalizedTooltip>().Set("game_takeMoneyTip", "M");
         game.questNumberTxt = Widgets.Text(panel, QuestionNumber, TopBar.Inset(92, 0, 0, 0).Left(250), "", Number);

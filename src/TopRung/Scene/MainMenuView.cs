@@ -59,11 +59,11 @@ internal static class MainMenuView
         var about = Widgets.IconButton(page, AboutButton, TopButtons[0], Icons.Info, Theme.Answer, Theme.Text);
         about.gameObject.AddComponent<LocalizedTooltip>().Set("about_title", "I");
         about.shortcuts.Add(Key.I);
-        about.OnClick(() => menu.AboutPanel(0));
+        about.OnClick(() => menu.AboutPanel(PanelStep.Open));
         about.gameObject.AddComponent<ButtonUISound>();
 
         var gear = Widgets.IconButton(page, SettingsButton, TopButtons[1], Icons.Gear, Theme.Answer, Theme.Text);
-        gear.OnClick(() => menu.SettingsPanel(0));
+        gear.OnClick(() => menu.SettingsPanel(PanelStep.Open));
         gear.gameObject.AddComponent<LocalizedTooltip>().Set("settings_title", "O");
         gear.shortcuts.Add(Key.O);
         gear.gameObject.AddComponent<ButtonUISound>();

@@ -60,7 +60,7 @@ internal static class PanelsView
         menu.vkButtonAbout = vk.gameObject;
         Widgets.Button(box, "Privacy", links[1], "about_privacy", Theme.Secondary.Sized(22)).OnClick(settings.PrivacyPolicyURL);
         var close = Widgets.Button(box, AboutClose, box.Bounds.Anchor(Anchor.Top, 300, 70, 0, 550), "common_close", Theme.Primary);
-        close.OnClick(() => menu.AboutPanel(1));
+        close.OnClick(() => menu.AboutPanel(PanelStep.Close));
         close.shortcuts.Add(Key.Escape);
         close.gameObject.AddComponent<ButtonUISound>()._sound = "button_2";
         menu.aboutPanel = panel;

@@ -41,7 +41,7 @@ internal static class SettingsView
         var row = Widgets.Panel(box, "LanguageRow", rows[2], Theme.Field).gameObject;
         Widgets.Localized(row, "Label", row.Bounds.Inset(RowInset, 0).Left(300), "settings_language", Theme.RowLabel);
         var language = Widgets.Panel(row, LanguageButton, row.Bounds.Anchor(Anchor.Right, 100, 68, ControlInset), LanguageStyle);
-        language.gameObject.AddComponent<Button>().OnClick(() => settings.ChangeLanguageAndReset(0));
+        language.gameObject.AddComponent<Button>().OnClick(() => settings.ChangeLanguageAndReset(ResetStep.Ask));
         settings.languageBtnImg = language;
         settings.languageImg = Languages.All.Select(LanguageView.Badge).ToArray();
 
@@ -49,7 +49,7 @@ internal static class SettingsView
         Widgets.Button(box, "Rate", links[0], "rate_rate", Theme.Secondary.Sized(26)).OnClick(settings.RateGame);
         Widgets.Button(box, "Privacy", links[1], "about_privacy", Theme.Secondary.Sized(24)).OnClick(settings.PrivacyPolicyURL);
         var close = Widgets.Button(box, Close, box.Bounds.Anchor(Anchor.Top, 300, 80, 0, 640), "common_close", Theme.Primary);
-        close.OnClick(() => menu.SettingsPanel(1));
+        close.OnClick(() => menu.SettingsPanel(PanelStep.Close));
         close.shortcuts.Add(Key.Escape);
         close.gameObject.AddComponent<ButtonUISound>()._sound = "button_2";
 
@@ -60,10 +60,10 @@ internal static class SettingsView
         Widgets.Localized(question, "Text", text.Strip(100, 160), "settings_resetText", Theme.Hint);
         var answers = Layout.Split(text.Strip(300, 84), 2, 20);
         var no = Widgets.Button(question, ConfirmNo, answers[0], "settings_resetNo", Theme.Secondary.Sized(26));
-        no.OnClick(() => settings.ChangeLanguageAndReset(2));
+        no.OnClick(() => settings.ChangeLanguageAndReset(ResetStep.Cancel));
         no.shortcuts.Add(Key.Escape);
         Widgets.Button(question, ConfirmYes, answers[1], "settings_resetYes", Theme.Danger.Sized(26))
-            .OnClick(() => settings.ChangeLanguageAndReset(1));
+            .OnClick(() => settings.ChangeLanguageAndReset(ResetStep.Confirm));
         settings.confirmWindow = confirm;
         confirm.SetActive(false);
 
