@@ -1,10 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using TopRung.Audio;
 using TopRung.Economy;
 using TopRung.Engine.Animation;
 using TopRung.Engine.Core;
-using TopRung.Engine.Platform;
 using TopRung.Engine.UI;
 using TopRung.Persistence;
 
@@ -16,8 +14,6 @@ namespace TopRung.Game;
 /// </summary>
 public sealed class MoneyList : Component
 {
-    private static readonly CultureInfo Numbers = CultureInfo.GetCultureInfo("en-US");
-
     public static MoneyList Instance { get; private set; } = null!;
 
     public GameObject listPanel = null!;
@@ -69,17 +65,16 @@ public sealed class MoneyList : Component
     }
 
     /// <summary>An amount with digit groups ("1,000,000") and the currency symbol before or after it.</summary>
-    public string GetСurrency(long value)
-    {
-        var number = string.Format(Numbers, "{0:N0}", value);
-        return Record.frontСurrency ? GetCurrencySymbol() + number : number + GetCurrencySymbol();
-    }
+    public string GetСurrency(long value) => MoneyFormat.Amount(value, GetCurrencySymbol(), Record.frontСurrency);
 
-    public string GetCurrencySymbol() => Platform.platform == RuntimePlatform.IPhonePlayer ? "" : Record.сurrencySymbol;
+    /// <summary>The symbol of the currency in use (none on iOS).</summary>
+    public string GetCurrencySymbol() => MoneyFormat.Symbol(Platform.platform, Record);
 
+    /// <summary>The sum of a rung as its label shows it; "0" with the symbol below the first rung.</summary>
     public string TakeSumQuest(int questIndex) => questIndex < 0 ? GetСurrency(0) : ModeTexts[questIndex].text;
 
-    public int TakeSumQuestInt(int value) => value < 0 ? 0 : (Super ? Record.listSuper : Record.list)[value];
+    /// <summary>The sum of a rung of the running mode's ladder; 0 below the first rung.</summary>
+    public int TakeSumQuestInt(int value) => GameRules.RungSum(Record, Game.Instance.gameMode, value);
 
     public void ResetList()
     {

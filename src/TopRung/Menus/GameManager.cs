@@ -132,7 +132,7 @@ public sealed class GameManager : Component
             modeNameTxt.Localize(name);
             modeDescriptionTxt.Localize(description);
             var record = MoneyList.Instance.Record;
-            prizeTxt.text = MoneyList.Instance.GetСurrency(value == 1 ? record.listSuper[24] : record.list[14]);
+            prizeTxt.text = MoneyList.Instance.GetСurrency(GameRules.TopPrize(record, value));
             gamesValueTxt.text = SaveSystem.Instance.statistic[slotGames].ToString(CultureInfo.InvariantCulture);
             winsValueTxt.text = SaveSystem.Instance.statistic[slotWins].ToString(CultureInfo.InvariantCulture);
         }

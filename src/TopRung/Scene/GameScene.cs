@@ -42,7 +42,9 @@ public static class GameScene
         managers.AddComponent<InGameTimer>();
         var tips = managers.AddComponent<Tips>();
         var money = managers.AddComponent<Money>();
+        money.formatMoney = ladder.GetСurrency;
         var statistic = managers.AddComponent<Statistic>();
+        statistic.gameMode = () => game.gameMode;
         managers.AddComponent<MyAds>();
 
         AudioView.Build(scene);
