@@ -17,7 +17,7 @@ internal static class MainMenuView
     public const string AboutButton = "AboutButton";
     public const string SettingsButton = "SettingsButton";
     public const string Wallet = "WalletText";
-    public static readonly string[] ModeButtons = ["ClassicMode", "SuperMode", "TimerMode"];
+    public static readonly IReadOnlyList<string> ModeButtons = ["ClassicMode", "SuperMode", "TimerMode"];
     public const string Description = "ModeDescription";
     public const string DescriptionClose = "DescriptionClose";
     public const string StartButton = "StartGameButton";

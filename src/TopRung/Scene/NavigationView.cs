@@ -9,7 +9,7 @@ namespace TopRung.Scene;
 internal static class NavigationView
 {
     public const string Bar = "BottomNavigation";
-    public static readonly string[] Buttons = ["NavMain", "NavShop", "NavStatistics", "NavLeaderboard"];
+    public static readonly IReadOnlyList<string> Buttons = ["NavMain", "NavShop", "NavStatistics", "NavLeaderboard"];
     private static readonly string[] Keys = ["nav_main", "nav_shop", "nav_statistics", "nav_leaderboard"];
     private static readonly Action<IRenderer, RectF, Color>[] Painters = [Icons.Home, Icons.Cart, Icons.Chart, Icons.Trophy];
 
