@@ -60,4 +60,34 @@ public class DriverTests
         Assert.Contains("'Scene/Canvas/Hidden' is hidden", e.Message);
         Assert.Contains("there is no 'Missing'", Assert.Throws<InvalidOperationException>(() => d.Click("Missing")).Message);
     }
+
+    private sealed class CoverOnPause : Component
+    {
+        public GameObject cover = null!;
+
+        protected override void OnApplicationPause(bool pause) => cover.SetActive(pause);
+    }
+
+    [Fact]
+    public void A_click_that_the_next_frame_does_not_deliver_fails_too()
+    {
+        var clicks = 0;
+        using var d = EngineFixture.Boot(s =>
+        {
+            var canvas = new GameObject("Canvas", s.root).Place(0, 0, Canvas.Width, Canvas.Height);
+            var o = new GameObject("Go", canvas).Place(100, 100, 300, 80);
+            o.AddComponent<Image>();
+            o.AddComponent<Button>().OnClick(() => clicks++);
+            var cover = new GameObject("Cover", canvas).Place(0, 0, Canvas.Width, Canvas.Height);
+            cover.AddComponent<Image>();
+            cover.SetActive(false);
+            canvas.AddComponent<CoverOnPause>().cover = cover;
+        });
+        d.Step();
+        // The window loses the focus just as the click comes: the pause shows a cover before the click is delivered.
+        d.Backend.Foreground = false;
+        var e = Assert.Throws<InvalidOperationException>(() => d.Click("Go"));
+        Assert.Equal("Cannot click: 'Scene/Canvas/Go' did not take the click in the next frame", e.Message);
+        Assert.Equal(0, clicks);
+    }
 }

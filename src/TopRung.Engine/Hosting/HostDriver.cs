@@ -98,12 +98,18 @@ public class HostDriver(GameHost host)
     /// <summary>Whether the button can be clicked now.</summary>
     public bool CanClick(string pathOrName) => WhyNot(pathOrName) == null;
 
-    /// <summary>Presses and releases the pointer on the button's centre during the next frame, which runs; a refusal throws.</summary>
+    /// <summary>
+    /// Presses and releases the pointer on the button's centre during the next frame, which runs. A button that
+    /// would refuse the click throws; so does one that the click did not reach in that frame.
+    /// </summary>
     public void Click(string pathOrName)
     {
         var why = WhyNot(pathOrName);
         if (why != null) throw new InvalidOperationException("Cannot click: " + why);
-        var at = ToWindow(Find(pathOrName).WorldRect.Center);
+        var target = Find(pathOrName);
+        var button = target.Require<Button>();
+        var clicks = button.Clicks;
+        var at = ToWindow(target.WorldRect.Center);
         Host.Backend.Inject(i =>
         {
             i.Pointer = at;
@@ -111,6 +117,8 @@ public class HostDriver(GameHost host)
             i.PrimaryReleased = true;
         });
         Step();
+        if (button.Clicks == clicks && !Host.HasQuit)
+            throw new InvalidOperationException($"Cannot click: '{target.Path}' did not take the click in the next frame");
     }
 
     /// <summary>Clicks the button when it can be clicked now; returns whether it did.</summary>

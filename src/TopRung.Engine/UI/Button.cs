@@ -34,6 +34,9 @@ public sealed class Button : Component
     public string? tooltip { get; set; }
 
     internal bool Hovered { get; set; }
+
+    /// <summary>How many clicks the button has taken (a driver checks that its click landed).</summary>
+    internal int Clicks { get; private set; }
     internal bool Pressed { get; set; }
 
     /// <summary>Adds an action run on every click, in the order added.</summary>
@@ -46,6 +49,7 @@ public sealed class Button : Component
     /// <summary>Runs the click actions (the host calls this after its checks).</summary>
     internal void Click()
     {
+        Clicks++;
         foreach (var a in _onClick.ToList()) Host.Guard(this, "click", a);
     }
 
