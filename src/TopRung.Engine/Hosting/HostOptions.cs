@@ -26,7 +26,7 @@ public sealed record HostOptions
     /// </summary>
     public bool RethrowErrors { get; init; }
 
-    /// <summary>A fixed seed for the shared random generator (a seam for tests); by default it is seeded from the operating system's entropy.</summary>
+    /// <summary>A fixed seed for the shared random generator (a seam for tests and the screenshot tour); by default it is seeded from the operating system's entropy.</summary>
     public int? RandomSeed { get; init; }
 
     /// <summary>Whether log lines are echoed to standard error.</summary>

@@ -24,6 +24,9 @@ public class Player(HostDriver driver)
     /// <summary>How long the fade from the menu to the first question takes, in seconds.</summary>
     public const float GameFadeSeconds = 1.05f;
 
+    /// <summary>How long the ladder may take to close by itself once its marker moved (1 s early in a game), in seconds.</summary>
+    public const float LadderAutoCloseSeconds = 1.1f;
+
     /// <summary>How long the fade from the game-over panel back to the menu takes, in seconds.</summary>
     public const float ExitSeconds = 1.2f;
 
@@ -104,7 +107,7 @@ public class Player(HostDriver driver)
         var ladder = MoneyList.Instance;
         Driver.RunUntil(() => G.questNumber != q, 15, "the ladder to move after a right answer");
         Driver.RunUntil(() => ladder.tapTxtObj.activeInHierarchy || !ladder.listPanel.activeInHierarchy, 5, "the ladder's marker to move");
-        if (ladder.listPanel.activeInHierarchy) Driver.Seconds(1.1f);
+        if (ladder.listPanel.activeInHierarchy) Driver.Seconds(LadderAutoCloseSeconds);
         if (ladder.listPanel.activeInHierarchy) CloseLadder();
         WaitAnswering();
     }
