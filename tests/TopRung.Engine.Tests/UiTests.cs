@@ -60,9 +60,9 @@ public class UiTests
         });
         using (d)
         {
-            d.Backend.Queue(i => { i.Pointer = new(250, 140); i.PrimaryPressed = true; });
+            d.Backend.Inject(i => { i.Pointer = new(250, 140); i.PrimaryPressed = true; });
             d.Step();
-            d.Backend.Queue(i => { i.Pointer = new(250, 900); i.PrimaryReleased = true; });
+            d.Backend.Inject(i => { i.Pointer = new(250, 900); i.PrimaryReleased = true; });
             d.Step();
             Assert.Empty(clicks);
             d.Press(Key.Digit1);
@@ -92,7 +92,7 @@ public class UiTests
             // What is drawn after the topmost layer lies in front of it and stays in reach.
             Assert.Null(d.WhyNot("InFront"));
             d.Press(Key.Digit1);
-            d.Backend.Queue(i => { i.Pointer = new(250, 140); i.PrimaryPressed = true; i.PrimaryReleased = true; });
+            d.Backend.Inject(i => { i.Pointer = new(250, 140); i.PrimaryPressed = true; i.PrimaryReleased = true; });
             d.Step();
             Assert.Equal(["InUpper"], clicks);
             upper.SetActive(false);
@@ -103,7 +103,7 @@ public class UiTests
             lower.SetActive(true);
             lower.localPosition = new System.Numerics.Vector2(0, 2000);
             d.Press(Key.Digit1);
-            d.Backend.Queue(i => { i.Pointer = new(250, 1440); i.PrimaryPressed = true; i.PrimaryReleased = true; });
+            d.Backend.Inject(i => { i.Pointer = new(250, 1440); i.PrimaryPressed = true; i.PrimaryReleased = true; });
             d.Step();
             Assert.Equal(["InUpper", "InLower", "Behind", "Behind"], clicks);
         }
@@ -184,7 +184,7 @@ public class UiTests
             Assert.Equal(990, list.ContentHeight);
             Assert.Equal(200 + 3 * 100, d.Find("Row3").WorldRect.Y);
             Assert.Contains("covered", d.WhyNot("Row5"));
-            d.Backend.Queue(i => { i.Pointer = new(360, 300); i.Wheel = -3; });
+            d.Backend.Inject(i => { i.Pointer = new(360, 300); i.Wheel = -3; });
             d.Step(2);
             Assert.Equal(180, list.scrollOffset);
             list.ScrollBy(10_000);

@@ -1,4 +1,4 @@
-using TopRung.Engine.Core;
+using TopRung.Engine.Hosting;
 using TopRung.Engine.Platform;
 using TopRung.Engine.Testing;
 using TopRung.Fuzz;

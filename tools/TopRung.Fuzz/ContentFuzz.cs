@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using TopRung.App;
 using TopRung.Engine.Backends.Headless;
-using TopRung.Engine.Core;
+using TopRung.Engine.Hosting;
 using TopRung.Engine.Platform;
 using TopRung.Localization;
 using TopRung.Persistence;

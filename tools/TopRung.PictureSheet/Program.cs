@@ -1,6 +1,7 @@
 using TopRung.Economy;
 using TopRung.Engine.Backends.Raylib;
 using TopRung.Engine.Core;
+using TopRung.Engine.Hosting;
 using TopRung.Engine.Platform;
 using TopRung.Engine.UI;
 using TopRung.PictureSheet;

@@ -19,6 +19,10 @@ public static class SheetPage
     public const float CellHeight = 156;
     public static int RowsPerPage { get; } = (int)((Canvas.Height - TitleHeight) / CellHeight);
 
+    private static readonly TextStyle TitleStyle = new(20, Theme.Text) { Align = TextAlign.Left, Bold = true };
+    private static readonly TextStyle LabelStyle = new(15, Theme.TextDim);
+    private static readonly PanelStyle CellStyle = PanelStyle.Rounded(Theme.Panel, 14);
+
     /// <summary>The looks: the shop's colour for a good for sale, for an owned one, and one flat colour for the silhouette.</summary>
     public static IReadOnlyList<(string name, Color tint, bool flat)> Looks { get; } =
     [
@@ -52,19 +56,20 @@ public static class SheetPage
 
     public static GameObject Build(GameObject parent, string title, int tab, IReadOnlyList<ShopGood> goods, (string name, Color tint, bool flat) look)
     {
-        var page = Widgets.Node(parent, title, 0, 0, Canvas.Width, Canvas.Height);
-        Widgets.Panel(page, "Background", 0, 0, Canvas.Width, Canvas.Height, Theme.BackgroundTop);
-        Widgets.Text(page, "Title", 12, 0, Canvas.Width - 24, TitleHeight, title, 20, Theme.Text, TextAlign.Left, bold: true);
+        var page = Widgets.Node(parent, title, Layout.CanvasRect);
+        Widgets.Panel(page, "Background", page.Bounds, new PanelStyle(Theme.BackgroundTop));
+        Widgets.Text(page, "Title", page.Bounds.Inset(12, 0).Top(TitleHeight), title, TitleStyle);
         for (var i = 0; i < goods.Count; i++)
         {
             var good = goods[i];
             var (c, p) = (Cell(tab, i), Picture(tab, i));
-            var cell = Widgets.Panel(page, $"Cell{i}", c.X, c.Y, c.Width, c.Height, Theme.Panel, 14).gameObject;
+            var cell = Widgets.Panel(page, $"Cell{i}", c, CellStyle).gameObject;
             var painter = PictureRegistry.Find(good.picture) ?? Missing;
             Action<IRenderer, RectF, Color> paint = look.flat ? (g, r, c) => painter(new FlatRenderer(g, c), r, c) : painter;
-            Widgets.Icon(cell, "Picture", p.X - c.X, p.Y - c.Y, p.Width, p.Height, paint, look.tint);
+            Widgets.Icon(cell, "Picture", p.Offset(-c.X, -c.Y), paint, look.tint);
             var price = good.priceItem[0].ToString("N0", CultureInfo.GetCultureInfo("en-US"));
-            Widgets.Text(cell, "Label", 4, p.Bottom - c.Y + 2, c.Width - 8, c.Bottom - p.Bottom - 6, $"{good.ID} {good.picture} · {price}", 15, Theme.TextDim);
+            var label = new RectF(4, p.Bottom - c.Y + 2, c.Width - 8, c.Bottom - p.Bottom - 6);
+            Widgets.Text(cell, "Label", label, $"{good.ID} {good.picture} · {price}", LabelStyle);
         }
         return page;
     }

@@ -5,10 +5,13 @@ public sealed class AnimationCurve
 {
     private readonly List<(float time, float value)> _keys;
 
+    /// <summary>A curve through the keys given.</summary>
     public AnimationCurve(params (float time, float value)[] keys) => _keys = keys.OrderBy(k => k.time).ToList();
 
+    /// <summary>The curve's keys: a time and its value, in time order.</summary>
     public IReadOnlyList<(float time, float value)> keys => _keys;
 
+    /// <summary>The value at a time, straight between the keys around it and level beyond the first and the last.</summary>
     public float Evaluate(float t)
     {
         if (_keys.Count == 0) return 0;

@@ -26,13 +26,16 @@ public sealed class Animator : Component
     /// <summary>The state the machine starts in and returns to when hidden.</summary>
     public string defaultState { get; set; } = "idle";
 
+    /// <summary>The state the machine is in or moving to.</summary>
     public string currentState { get; private set; } = "idle";
 
     /// <summary>Every trigger set so far, oldest first (for tests and diagnostics).</summary>
     public List<string> TriggerHistory { get; } = [];
 
+    /// <summary>Adds a state that plays its steps once when entered.</summary>
     public Animator State(string name, params AnimStep[] steps) => Add(new AnimState(name, steps));
 
+    /// <summary>Adds a state that plays its steps over and over while it lasts.</summary>
     public Animator LoopState(string name, params AnimStep[] steps) => Add(new AnimState(name, steps, loop: true));
 
     private Animator Add(AnimState s)
@@ -55,6 +58,7 @@ public sealed class Animator : Component
         return this;
     }
 
+    /// <summary>Fires a trigger: the machine enters the state of the trigger's transition from the current state, if there is one.</summary>
     public void SetTrigger(string trigger)
     {
         TriggerHistory.Add(trigger);
@@ -66,6 +70,7 @@ public sealed class Animator : Component
             }
     }
 
+    /// <summary>Sets a boolean; a boolean state enters its state for true or for false.</summary>
     public void SetBool(string parameter, bool value)
     {
         var changed = GetBool(parameter) != value;
@@ -75,6 +80,7 @@ public sealed class Animator : Component
         if (to != null) Enter(to);
     }
 
+    /// <summary>A boolean's value; false when it was never set.</summary>
     public bool GetBool(string parameter) => _bools.GetValueOrDefault(parameter);
 
     /// <summary>Whether a state's steps are still playing.</summary>
@@ -102,6 +108,7 @@ public sealed class Animator : Component
         else _player.Stop();
     }
 
+    /// <inheritdoc />
     protected internal override void Awake()
     {
         colorTarget ??= gameObject.GetComponent<Graphic>();
@@ -121,8 +128,10 @@ public sealed class Animator : Component
         _player.Stop();
     }
 
+    /// <inheritdoc />
     protected internal override void LateUpdate() => _player.Advance(Time.deltaTime, gameObject, _rest, colorTarget);
 
+    /// <inheritdoc />
     protected internal override void OnDisable()
     {
         _bools.Clear();

@@ -1,25 +1,14 @@
 namespace TopRung.Engine.Animation;
 
+/// <summary>The curve a tween follows from its old values to its new ones.</summary>
 public enum Ease
 {
+    /// <summary>Even speed.</summary>
     Linear,
+    /// <summary>Fast at first, slowing to a stop.</summary>
     OutCubic,
+    /// <summary>Slow at both ends, fastest in the middle.</summary>
     InOutSine,
+    /// <summary>Overshoots a little, then settles.</summary>
     OutBack,
-}
-
-/// <summary>Easing curves over t from 0 to 1.</summary>
-public static class Easing
-{
-    public static float Apply(Ease ease, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return ease switch
-        {
-            Ease.OutCubic => 1 - MathF.Pow(1 - t, 3),
-            Ease.InOutSine => -(MathF.Cos(MathF.PI * t) - 1) / 2,
-            Ease.OutBack => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2),
-            _ => t,
-        };
-    }
 }

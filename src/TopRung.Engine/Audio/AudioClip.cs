@@ -20,5 +20,6 @@ public sealed class AudioClip
     /// <summary>Duration in seconds at pitch 1.</summary>
     public float length { get; }
 
+    /// <summary>Whether the clip is streamed as it plays (music) instead of loaded whole (sounds).</summary>
     public bool Streamed { get; }
 }

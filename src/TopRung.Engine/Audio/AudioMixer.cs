@@ -6,6 +6,7 @@ namespace TopRung.Engine.Audio;
 /// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>The level, in decibels, that counts as silence.</summary>
     public const float Silence = -80f;
 
     private readonly Dictionary<string, AudioMixerGroup> _groups = [];
@@ -34,5 +35,6 @@ public sealed class AudioMixer
     /// <summary>Reads an exposed parameter; false when there is no such parameter.</summary>
     public bool GetFloat(string name, out float value) => _parameters.TryGetValue(name, out value);
 
+    /// <summary>A level in decibels as a linear gain (-80 dB and below is silence).</summary>
     public static float DecibelsToGain(float db) => db <= Silence ? 0f : MathF.Pow(10f, db / 20f);
 }

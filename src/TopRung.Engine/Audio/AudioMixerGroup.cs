@@ -11,10 +11,13 @@ public sealed class AudioMixerGroup
         Parameter = parameter;
     }
 
+    /// <summary>The mixer that holds the group's level parameter.</summary>
     public AudioMixer Mixer { get; }
 
+    /// <summary>The group's name.</summary>
     public string name { get; }
 
+    /// <summary>The group this one plays into, or null for the top group.</summary>
     public AudioMixerGroup? Parent { get; }
 
     /// <summary>The exposed parameter that sets this group's attenuation, if any.</summary>

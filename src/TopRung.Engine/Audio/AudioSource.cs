@@ -13,10 +13,13 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private bool _loop;
 
+    /// <summary>The clip the source plays.</summary>
     public AudioClip? clip { get; set; }
 
+    /// <summary>The mixer group the source plays through.</summary>
     public AudioMixerGroup? outputAudioMixerGroup { get; set; }
 
+    /// <summary>Whether the clip starts again when it ends.</summary>
     public bool loop
     {
         get => _loop;
@@ -27,6 +30,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>The playback speed and pitch, 1 for the clip as recorded.</summary>
     public float pitch
     {
         get => _pitch;
@@ -43,8 +47,10 @@ public sealed class AudioSource : Component
     /// <summary>0 is the most important; kept for the mixer's voice stealing, which this output never needs.</summary>
     public int priority { get; set; } = 128;
 
+    /// <summary>Whether the clip starts as soon as the source wakes.</summary>
     public bool playOnAwake { get; set; }
 
+    /// <summary>Whether the source plays on while the game is paused.</summary>
     public bool ignoreListenerPause { get; set; }
 
     /// <summary>True while the clip sounds; false before Play, when paused, stopped or past its end.</summary>
@@ -56,6 +62,7 @@ public sealed class AudioSource : Component
     /// <summary>The effective linear level: volume times the mixer gain of the output group chain.</summary>
     public float EffectiveGain => Math.Clamp(volume, 0f, 1f) * (outputAudioMixerGroup?.Gain ?? 1f);
 
+    /// <inheritdoc />
     protected internal override void Awake()
     {
         if (playOnAwake) Play();
@@ -68,7 +75,7 @@ public sealed class AudioSource : Component
         if (_voice == null || !ReferenceEquals(_voiceClip, clip))
         {
             _voice?.Dispose();
-            _voice = Host.AudioOutput.CreateVoice(clip);
+            _voice = Service<IAudioOutput>().CreateVoice(clip);
             _voiceClip = clip;
         }
         _voice.Loop = _loop;
@@ -77,19 +84,25 @@ public sealed class AudioSource : Component
         _voice.Play();
     }
 
+    /// <summary>Holds the clip where it is.</summary>
     public void Pause() => _voice?.Pause();
 
+    /// <summary>Goes on from where the clip was held.</summary>
     public void UnPause() => _voice?.Resume();
 
+    /// <summary>Stops the clip; the next play starts from the beginning.</summary>
     public void Stop() => _voice?.Stop();
 
+    /// <inheritdoc />
     protected internal override void LateUpdate()
     {
         if (_voice != null) _voice.Gain = EffectiveGain;
     }
 
+    /// <inheritdoc />
     protected internal override void OnDisable() => _voice?.Stop();
 
+    /// <inheritdoc />
     protected internal override void OnDestroy()
     {
         _voice?.Dispose();

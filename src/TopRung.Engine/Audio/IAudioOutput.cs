@@ -6,6 +6,7 @@ public interface IAudioOutput : IDisposable
     /// <summary>Reads a clip from a WAV file; null (with the reason in <paramref name="error"/>) when it cannot.</summary>
     AudioClip? Load(string name, string file, bool streamed, out string? error);
 
+    /// <summary>A new voice that plays the clip, stopped.</summary>
     IVoice CreateVoice(AudioClip clip);
 
     /// <summary>Advances playback by one frame; called by the host once per frame before the components' steps.</summary>

@@ -13,14 +13,17 @@ public sealed class SilentAudioOutput : IAudioOutput
     /// <param name="now">Seconds since the application started, for the play history.</param>
     public SilentAudioOutput(Func<float> now) => _now = now;
 
+    /// <inheritdoc />
     public IReadOnlyList<PlayRecord> History => _history;
 
+    /// <inheritdoc />
     public AudioClip? Load(string name, string file, bool streamed, out string? error)
     {
         var length = WavInfo.Duration(file, out error);
         return length == null ? null : new AudioClip(name, file, length.Value, streamed);
     }
 
+    /// <inheritdoc />
     public IVoice CreateVoice(AudioClip clip)
     {
         var v = new SilentVoice(this, clip);
@@ -28,11 +31,13 @@ public sealed class SilentAudioOutput : IAudioOutput
         return v;
     }
 
+    /// <inheritdoc />
     public void Update(float deltaTime)
     {
         foreach (var v in _voices) v.Advance(deltaTime);
     }
 
+    /// <inheritdoc />
     public void Dispose() => _voices.Clear();
 
     private sealed class SilentVoice(SilentAudioOutput output, AudioClip clip) : IVoice

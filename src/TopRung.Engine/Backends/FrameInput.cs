@@ -32,6 +32,7 @@ public sealed class FrameInput
     /// <summary>The user asked to close the window.</summary>
     public bool CloseRequested { get; set; }
 
+    /// <summary>Forgets the presses, keys and characters of the last frame (the pointer stays where it was).</summary>
     public void Clear()
     {
         PrimaryPressed = PrimaryReleased = false;

@@ -3,8 +3,9 @@ using TopRung.Engine.Audio;
 namespace TopRung.Engine.Backends;
 
 /// <summary>A window and its devices, or their headless stand-ins.</summary>
-public interface IBackend : IDisposable
+public interface IBackend : IInputInjection, IDisposable
 {
+    /// <summary>Whether there is no window (nothing is drawn and no link opens).</summary>
     bool IsHeadless { get; }
 
     /// <summary>Waits for the next frame (as the target frame rate asks) and gathers input.</summary>
@@ -13,17 +14,17 @@ public interface IBackend : IDisposable
     /// <summary>Draws the frame through <paramref name="draw"/> and shows it.</summary>
     void Present(Action<IRenderer> draw);
 
+    /// <summary>Measures text as the renderer draws it.</summary>
     ITextMeasurer Text { get; }
 
+    /// <summary>The audio output: the sound device, or a silent one.</summary>
     IAudioOutput Audio { get; }
 
     /// <summary>Size of the window's drawable area in pixels.</summary>
     (int width, int height) WindowSize { get; }
 
+    /// <summary>Sets the frames per second the loop aims for.</summary>
     void SetTargetFrameRate(int fps);
-
-    /// <summary>Moves the pointer to a point of the window, in pixels (for guided tours; headless keeps it for the next frame).</summary>
-    void WarpPointer(System.Numerics.Vector2 windowPoint);
 
     /// <summary>Writes what the window shows now as a PNG; false (with a log line by the caller) when it cannot.</summary>
     bool SaveScreenshot(string file);

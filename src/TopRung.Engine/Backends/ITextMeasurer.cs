@@ -8,5 +8,6 @@ namespace TopRung.Engine.Backends;
 /// </summary>
 public interface ITextMeasurer
 {
+    /// <summary>The width and height of a line of text at a font size.</summary>
     Vector2 MeasureText(string text, float size, bool bold = false);
 }

@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Reflection;
-using TopRung.Engine.Audio;
 using TopRung.Engine.Platform;
-using TopRung.Engine.Resources;
 
 namespace TopRung.Engine.Core;
 
@@ -17,6 +15,7 @@ public abstract class Component
 {
     private bool _enabled = true;
 
+    /// <summary>The object this component is attached to.</summary>
     public GameObject gameObject { get; private set; } = null!;
 
     internal int WakeOrder { get; private set; }
@@ -49,7 +48,7 @@ public abstract class Component
     }
 
     /// <summary>The host this component runs in; valid from <see cref="Awake"/> on.</summary>
-    protected GameHost Host => gameObject.scene?.Host ?? throw new InvalidOperationException($"'{gameObject.Path}' is not in a live scene.");
+    protected ISceneHost Host => gameObject.scene?.Host ?? throw new InvalidOperationException($"'{gameObject.Path}' is not in a live scene.");
 
     /// <summary>The frame's timing.</summary>
     protected FrameClock Time => Host.Clock;
@@ -57,14 +56,11 @@ public abstract class Component
     /// <summary>Operating-system services: data directory, device id, platform, links, screen.</summary>
     protected PlatformServices Platform => Host.Platform;
 
-    /// <summary>Text and audio resources of the game's assets.</summary>
-    protected ResourceStore Resources => Host.Resources;
-
     /// <summary>The one shared pseudo-random generator.</summary>
     protected SharedRandom Random => Host.Random;
 
-    /// <summary>The audio mixer that every source plays through.</summary>
-    protected AudioMixer Mixer => Host.Mixer;
+    /// <summary>A service of the host by its type: the resource store, the audio mixer, the audio output.</summary>
+    protected T Service<T>() where T : class => Host.Service<T>();
 
     /// <summary>Writes a line to the debug log (console and log file).</summary>
     protected void Log(string message) => Host.Log.Write(message);
@@ -81,14 +77,20 @@ public abstract class Component
     /// <summary>Removes an object and its subtree at the end of the frame.</summary>
     protected void Destroy(GameObject target) => target.scene?.Destroy(target);
 
+    /// <summary>Runs once, when the object is first shown in a live scene (on a scene load, in wake order).</summary>
     protected internal virtual void Awake() { }
+    /// <summary>Runs whenever the component becomes shown and enabled.</summary>
     protected internal virtual void OnEnable() { }
+    /// <summary>Runs once, at the beginning of the first frame in which the component is shown and enabled.</summary>
     protected internal virtual void Start() { }
+    /// <summary>Runs every frame while the component is shown and enabled.</summary>
     protected internal virtual void Update() { }
 
     /// <summary>Runs after every <see cref="Update"/> of the frame: animation, tweens, particles.</summary>
     protected internal virtual void LateUpdate() { }
+    /// <summary>Runs whenever the component stops being shown and enabled.</summary>
     protected internal virtual void OnDisable() { }
+    /// <summary>Runs when the object leaves the scene (destroyed, or the scene unloaded).</summary>
     protected internal virtual void OnDestroy() { }
 
     /// <summary>The application is being paused (true: minimized, focus lost) or resumed (false).</summary>

@@ -19,15 +19,19 @@ public sealed class GameObject
         if (parent != null) SetParent(parent);
     }
 
+    /// <summary>The object's name, unique among its siblings by convention.</summary>
     public string name { get; set; }
 
     /// <summary>A free label for <see cref="Scene.FindWithTag"/>; empty by default.</summary>
     public string tag { get; set; } = "";
 
+    /// <summary>The object this one hangs below, or null for the scene root.</summary>
     public GameObject? parent { get; private set; }
 
+    /// <summary>The objects below this one, in drawing order.</summary>
     public IReadOnlyList<GameObject> children => _children;
 
+    /// <summary>The components attached, in the order added.</summary>
     public IReadOnlyList<Component> components => _components;
 
     /// <summary>The scene this object lives in; null until it is placed under a scene's root.</summary>
@@ -61,6 +65,12 @@ public sealed class GameObject
         size = new Vector2(width, height);
         return this;
     }
+
+    /// <summary>Places the object at a rectangle of its parent's space; returns the object for chaining.</summary>
+    public GameObject Place(RectF rect) => Place(rect.X, rect.Y, rect.Width, rect.Height);
+
+    /// <summary>The object's own rectangle in its local units (0, 0, width, height): the space its children are placed in.</summary>
+    public RectF Bounds => new(0, 0, size.X, size.Y);
 
     /// <summary>Shows or hides the object. Components wake, enable or disable as the shown state changes.</summary>
     public void SetActive(bool value)
@@ -119,6 +129,7 @@ public sealed class GameObject
         return component;
     }
 
+    /// <summary>The first component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
@@ -216,5 +227,6 @@ public sealed class GameObject
     /// <summary>The opacity this object is drawn with: its own times all its parents'.</summary>
     public float WorldAlpha => alpha * (parent?.WorldAlpha ?? 1f);
 
+    /// <summary>The object's path.</summary>
     public override string ToString() => Path;
 }

@@ -11,7 +11,7 @@ public sealed class Scene
     private long _sequence;
     private bool _loading;
 
-    internal Scene(GameHost host, string name)
+    internal Scene(ISceneHost host, string name)
     {
         Host = host;
         this.name = name;
@@ -19,8 +19,10 @@ public sealed class Scene
         root.AttachAsRoot(this);
     }
 
-    public GameHost Host { get; }
+    /// <summary>The host that runs this scene.</summary>
+    public ISceneHost Host { get; }
 
+    /// <summary>The scene's name (kept when it is reloaded).</summary>
     public string name { get; }
 
     /// <summary>The invisible top of the tree; the canvas and everything else hang below it.</summary>

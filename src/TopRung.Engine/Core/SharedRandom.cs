@@ -8,6 +8,7 @@ public sealed class SharedRandom
 {
     private uint _s0, _s1, _s2, _s3;
 
+    /// <summary>A generator started from a seed.</summary>
     public SharedRandom(int seed = 0)
     {
         RunSeed = seed;

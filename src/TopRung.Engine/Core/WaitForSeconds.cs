@@ -6,5 +6,6 @@ namespace TopRung.Engine.Core;
 /// </summary>
 public sealed class WaitForSeconds(float seconds)
 {
+    /// <summary>How long the sequence waits, in seconds of frame time.</summary>
     public float Seconds { get; } = seconds;
 }

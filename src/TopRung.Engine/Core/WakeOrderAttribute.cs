@@ -7,5 +7,6 @@ namespace TopRung.Engine.Core;
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class WakeOrderAttribute(int order) : Attribute
 {
+    /// <summary>Lower wakes first; 0 by default.</summary>
     public int Order { get; } = order;
 }

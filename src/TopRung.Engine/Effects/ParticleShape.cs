@@ -1,5 +1,6 @@
 namespace TopRung.Engine.Effects;
 
+/// <summary>What a particle looks like.</summary>
 public enum ParticleShape
 {
     /// <summary>Round particles (bubbles, sparks).</summary>

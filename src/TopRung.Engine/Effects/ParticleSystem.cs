@@ -24,7 +24,9 @@ public sealed class ParticleSystem : Graphic
     /// <summary>Seconds of emission after Play; 0 or less emits until stopped.</summary>
     public float duration { get; set; }
 
+    /// <summary>How long a particle lives, in seconds, drawn between the two.</summary>
     public (float min, float max) lifetime { get; set; } = (1f, 2f);
+    /// <summary>A particle's size in canvas units, drawn between the two.</summary>
     public (float min, float max) size { get; set; } = (6f, 12f);
 
     /// <summary>Initial velocity range per axis, canvas units per second.</summary>
@@ -33,8 +35,10 @@ public sealed class ParticleSystem : Graphic
     /// <summary>Acceleration in canvas units per second squared (positive y falls).</summary>
     public Vector2 gravity { get; set; }
 
+    /// <summary>The colours particles take, one drawn for each.</summary>
     public List<Color> colors { get; } = [Color.White];
 
+    /// <summary>What the particles look like.</summary>
     public ParticleShape particleShape { get; set; } = ParticleShape.Circle;
 
     /// <summary>Whether particles fade out over their life.</summary>
@@ -43,14 +47,19 @@ public sealed class ParticleSystem : Graphic
     /// <summary>How fast the simulation runs relative to real time (1 = normal).</summary>
     public float simulationSpeed { get; set; } = 1f;
 
+    /// <summary>The most particles alive at once; more are not emitted.</summary>
     public int maxParticles { get; set; } = 400;
 
+    /// <summary>Whether particles are being emitted.</summary>
     public bool isPlaying { get; private set; }
 
+    /// <summary>The particles alive now.</summary>
     public int particleCount => _particles.Count;
 
+    /// <summary>A particle system that takes no clicks.</summary>
     public ParticleSystem() => raycastTarget = false;
 
+    /// <summary>Starts emitting (a burst at once when one is set).</summary>
     public void Play()
     {
         isPlaying = true;
@@ -61,6 +70,7 @@ public sealed class ParticleSystem : Graphic
     /// <summary>Stops emitting; particles alive finish their lives.</summary>
     public void Stop() => isPlaying = false;
 
+    /// <summary>Removes every particle alive.</summary>
     public void Clear() => _particles.Clear();
 
     private float Between((float min, float max) r) => r.min + Random.value * (r.max - r.min);
@@ -82,6 +92,7 @@ public sealed class ParticleSystem : Graphic
         });
     }
 
+    /// <inheritdoc />
     protected internal override void LateUpdate()
     {
         var dt = Time.deltaTime * Math.Max(0, simulationSpeed);
@@ -104,6 +115,7 @@ public sealed class ParticleSystem : Graphic
         }
     }
 
+    /// <inheritdoc />
     public override void Draw(IRenderer renderer)
     {
         var t = gameObject.WorldTransform;

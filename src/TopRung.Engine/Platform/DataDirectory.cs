@@ -3,6 +3,7 @@ namespace TopRung.Engine.Platform;
 /// <summary>Where a desktop application keeps its persistent data, by the conventions of each OS.</summary>
 public static class DataDirectory
 {
+    /// <summary>The user's data directory for an application of this name, by the conventions of the operating system.</summary>
     public static string Default(string appName)
     {
         if (OperatingSystem.IsWindows())

@@ -55,6 +55,7 @@ public sealed class DebugLog : IDisposable
     /// <summary>The last two thousand lines the game logged, repeats included (tests read them).</summary>
     public IReadOnlyCollection<string> Lines => _recent;
 
+    /// <summary>Writes a line (a line repeated is counted instead).</summary>
     public void Write(string message)
     {
         lock (_gate)
@@ -131,6 +132,7 @@ public sealed class DebugLog : IDisposable
         _bytes = 0;
     }
 
+    /// <summary>Writes the counts of repeated lines and closes the file.</summary>
     public void Dispose()
     {
         lock (_gate)

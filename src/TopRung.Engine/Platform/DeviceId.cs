@@ -11,6 +11,7 @@ public static class DeviceId
 {
     private const string FallbackFile = "device.id";
 
+    /// <summary>The device identifier: a one-way hash of the machine id, or of a random id kept in the data directory.</summary>
     public static string Get(string dataDirectory)
     {
         var source = ReadMachineId() ?? ReadOrCreateRandomId(dataDirectory);

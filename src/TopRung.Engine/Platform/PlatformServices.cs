@@ -12,6 +12,7 @@ public sealed class PlatformServices
     private readonly Action<int> _applyFrameRate;
     private int _targetFrameRate = 60;
 
+    /// <summary>The services of a host: its data directory, platform, version, log, screen size and frame rate.</summary>
     public PlatformServices(string dataPath, RuntimePlatform platform, string version, DebugLog log,
         Func<(int, int)> screenSize, Action<int> applyFrameRate)
     {
@@ -30,11 +31,13 @@ public sealed class PlatformServices
     /// <summary>A one-way hash that is stable for this machine and user.</summary>
     public string deviceUniqueIdentifier { get; set; }
 
+    /// <summary>The platform the game plays as.</summary>
     public RuntimePlatform platform { get; set; }
 
     /// <summary>The application's version string, such as "1.0.5".</summary>
     public string version { get; }
 
+    /// <summary>The debug log.</summary>
     public DebugLog Log { get; }
 
     /// <summary>Frames per second the loop aims for; 0 or less means as fast as the display allows.</summary>

@@ -14,6 +14,7 @@ public sealed class ResourceStore
     private readonly DebugLog _log;
     private readonly Func<IAudioOutput> _output;
 
+    /// <summary>The assets under a folder; audio is loaded through the output given.</summary>
     public ResourceStore(string root, DebugLog log, Func<IAudioOutput> output)
     {
         Root = root;

@@ -12,14 +12,19 @@ public sealed class Button : Component
 {
     private readonly List<Action> _onClick = [];
 
+    /// <summary>Whether the button takes clicks and keys; one that does not looks disabled.</summary>
     public bool interactable { get; set; } = true;
 
     /// <summary>The graphic tinted for hover, pressed and disabled looks; the first graphic of the object by default.</summary>
     public Graphic? targetGraphic { get; set; }
 
+    /// <summary>The tint at rest.</summary>
     public Color normalColor { get; set; } = Color.White;
+    /// <summary>The tint while the pointer rests on it.</summary>
     public Color highlightedColor { get; set; } = new(1.08f, 1.08f, 1.08f);
+    /// <summary>The tint while it is held down.</summary>
     public Color pressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    /// <summary>The tint while it is not interactable.</summary>
     public Color disabledColor { get; set; } = new(0.7f, 0.7f, 0.7f, 0.55f);
 
     /// <summary>Keys that click this button while it is shown, interactable and not covered.</summary>
@@ -29,6 +34,9 @@ public sealed class Button : Component
     public string? tooltip { get; set; }
 
     internal bool Hovered { get; set; }
+
+    /// <summary>How many clicks the button has taken (a driver checks that its click landed).</summary>
+    internal int Clicks { get; private set; }
     internal bool Pressed { get; set; }
 
     /// <summary>Adds an action run on every click, in the order added.</summary>
@@ -41,11 +49,14 @@ public sealed class Button : Component
     /// <summary>Runs the click actions (the host calls this after its checks).</summary>
     internal void Click()
     {
+        Clicks++;
         foreach (var a in _onClick.ToList()) Host.Guard(this, "click", a);
     }
 
+    /// <inheritdoc />
     protected internal override void Awake() => targetGraphic ??= gameObject.GetComponent<Graphic>();
 
+    /// <inheritdoc />
     protected internal override void LateUpdate()
     {
         if (targetGraphic == null) return;

@@ -11,8 +11,10 @@ namespace TopRung.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
+    /// <summary>An image that takes clicks.</summary>
     public Image() => raycastTarget = true;
 
+    /// <summary>The shape filled.</summary>
     public ImageShape shape { get; set; } = ImageShape.Rectangle;
 
     /// <summary>Corner radius in canvas units for <see cref="ImageShape.RoundedRectangle"/>.</summary>
@@ -36,18 +38,22 @@ public sealed class Image : Graphic
     /// <summary>Fraction shown, 0 to 1.</summary>
     public float fillAmount { get; set; } = 1f;
 
+    /// <summary>Which part a fill amount below 1 shows.</summary>
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>When set, a rectangle shades from <see cref="Graphic.color"/> at the top to this colour at the bottom.</summary>
     public Color? gradientBottom { get; set; }
 
+    /// <summary>The colour of the edge.</summary>
     public Color outlineColor { get; set; } = Color.Clear;
 
+    /// <summary>The edge's thickness in canvas units; 0 draws none.</summary>
     public float outlineThickness { get; set; }
 
     /// <summary>A material; the "Blur" shader blurs what lies behind by its "_Size".</summary>
     public Material? material { get; set; }
 
+    /// <inheritdoc />
     public override void Draw(IRenderer renderer)
     {
         var rect = gameObject.WorldRect;

@@ -16,17 +16,22 @@ public sealed class InputField : Component
     private string _text = "";
     private float _blink;
 
+    /// <summary>The label that shows what was typed.</summary>
     public Label? textComponent { get; set; }
 
+    /// <summary>The label shown while nothing is typed.</summary>
     public Label? placeholder { get; set; }
 
     /// <summary>The most characters (text elements) the field takes; 0 for no limit.</summary>
     public int characterLimit { get; set; }
 
+    /// <summary>Whether the field takes focus and keys.</summary>
     public bool interactable { get; set; } = true;
 
+    /// <summary>Whether the field has the keyboard.</summary>
     public bool isFocused { get; internal set; }
 
+    /// <summary>What was typed, cut to the character limit; setting another text runs the change actions.</summary>
     public string text
     {
         get => _text;
@@ -39,12 +44,14 @@ public sealed class InputField : Component
         }
     }
 
+    /// <summary>Adds an action run with the new text whenever it changes.</summary>
     public InputField OnValueChanged(Action<string> action)
     {
         _onValueChanged.Add(action);
         return this;
     }
 
+    /// <summary>Adds an action run with the text when the field loses the keyboard.</summary>
     public InputField OnEndEdit(Action<string> action)
     {
         _onEndEdit.Add(action);
@@ -85,6 +92,7 @@ public sealed class InputField : Component
         foreach (var a in _onEndEdit.ToList()) a(_text);
     }
 
+    /// <inheritdoc />
     protected internal override void LateUpdate()
     {
         _blink = (_blink + Time.deltaTime) % 1f;

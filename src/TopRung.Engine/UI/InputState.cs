@@ -14,6 +14,7 @@ public sealed class InputState
     /// <summary>Keys pressed this frame that no focused text field took.</summary>
     public IReadOnlyList<Key> keysDown => _keys;
 
+    /// <summary>Whether the key was pressed this frame (and no text field took it).</summary>
     public bool GetKeyDown(Key key) => _keys.Contains(key);
 
     internal void SetKeys(IEnumerable<Key> keys)

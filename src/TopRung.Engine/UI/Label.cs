@@ -9,22 +9,28 @@ public sealed class Label : Graphic
     private (string text, float size, float w, float h, bool wrap, bool shrink, float min, bool bold) _cacheKey;
     private TextBlock _cache = new([], [], 0);
 
+    /// <summary>The text shown.</summary>
     public string text { get; set; } = "";
 
     /// <summary>Font size in canvas units (the height of a line before spacing).</summary>
     public float fontSize { get; set; } = 32f;
 
+    /// <summary>How the lines sit across the box.</summary>
     public TextAlign alignment { get; set; } = TextAlign.Center;
 
+    /// <summary>How the block of lines sits up and down the box.</summary>
     public VerticalAlign verticalAlignment { get; set; } = VerticalAlign.Middle;
 
+    /// <summary>Whether a line too long for the box breaks between words.</summary>
     public bool wordWrap { get; set; } = true;
 
     /// <summary>Shrinks the font, down to <see cref="minFontSize"/>, until the text fits the rectangle.</summary>
     public bool shrinkToFit { get; set; }
 
+    /// <summary>The smallest size that shrinking to fit goes down to.</summary>
     public float minFontSize { get; set; } = 14f;
 
+    /// <summary>Whether the bold face is used.</summary>
     public bool bold { get; set; }
 
     /// <summary>The lines, their widths and the size the text is drawn with, in the object's own units.</summary>
@@ -40,6 +46,7 @@ public sealed class Label : Graphic
         return _cache;
     }
 
+    /// <inheritdoc />
     public override void Draw(IRenderer renderer)
     {
         if (string.IsNullOrEmpty(text)) return;

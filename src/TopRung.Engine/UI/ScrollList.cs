@@ -14,6 +14,7 @@ public sealed class ScrollList : Component
     /// <summary>The object that holds the rows ("Content"), created on first use.</summary>
     public GameObject content => _content ??= gameObject.Find("Content") ?? new GameObject("Content", gameObject);
 
+    /// <summary>The gap between two rows, in canvas units.</summary>
     public float spacing { get; set; } = 8f;
 
     /// <summary>How far the rows are scrolled up, in canvas units, 0 at the top.</summary>
@@ -22,6 +23,7 @@ public sealed class ScrollList : Component
     /// <summary>Units per wheel notch.</summary>
     public float wheelStep { get; set; } = 60f;
 
+    /// <inheritdoc />
     protected internal override void Awake()
     {
         if (gameObject.GetComponent<RectMask>() == null) gameObject.AddComponent<RectMask>();
@@ -48,9 +50,11 @@ public sealed class ScrollList : Component
     /// <summary>Scrolls by a distance (positive moves the rows up), kept within the rows' extent.</summary>
     public void ScrollBy(float delta) => ScrollTo(scrollOffset + delta);
 
+    /// <summary>Scrolls to an offset from the top, kept within the content.</summary>
     public void ScrollTo(float offset) =>
         scrollOffset = Math.Clamp(offset, 0, Math.Max(0, ContentHeight - gameObject.size.Y));
 
+    /// <inheritdoc />
     protected internal override void LateUpdate()
     {
         ScrollTo(scrollOffset);

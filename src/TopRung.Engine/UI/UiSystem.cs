@@ -17,6 +17,7 @@ public sealed class UiSystem
     private Button? _hovered;
     private InputField? _focused;
 
+    /// <summary>This frame's keys and pointer, for components to read.</summary>
     public InputState Input { get; } = new();
 
     /// <summary>Finds the topmost shown raycast target at a canvas point (clips respected), or null.</summary>
@@ -101,18 +102,6 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Clicks a button after the checks of <see cref="WhyNotClickable"/>; returns the refusal, or null.</summary>
-    public string? Click(GameObject root, Button button)
-    {
-        var why = WhyNotClickable(root, button);
-        if (why == null)
-        {
-            Unfocus();
-            button.Click();
-        }
-        return why;
-    }
-
     internal void Process(GameObject root, FrameInput input, CanvasView view)
     {
         Vector2? p = input.Pointer is { } wp ? view.ToCanvas(wp) : null;
@@ -182,6 +171,7 @@ public sealed class UiSystem
         field.isFocused = true;
     }
 
+    /// <summary>Takes the keyboard from the focused text field, which ends its edit.</summary>
     public void Unfocus()
     {
         _focused?.EndEdit();

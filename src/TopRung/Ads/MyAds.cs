@@ -1,6 +1,7 @@
 using System.Collections;
 using TopRung.Engine.Core;
 using TopRung.Engine.Platform;
+using TopRung.Engine.Resources;
 using TopRung.Game;
 using TopRung.Menus;
 using GameController = TopRung.Game.Game;
@@ -68,7 +69,7 @@ public sealed class MyAds : Component, IRewardedVideoListener, IAdInitialization
     protected override void Awake()
     {
         Instance = this;
-        if (AdsConfig.Load(Resources, Log) is not { } config) return;
+        if (AdsConfig.Load(Service<ResourceStore>(), Log) is not { } config) return;
         appKey = config.AppKey;
         rewardInterval = config.RewardInterval;
         _configured = true;

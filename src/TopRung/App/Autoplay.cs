@@ -1,6 +1,5 @@
 using TopRung.Economy;
-using TopRung.Engine.Core;
-using TopRung.Engine.UI;
+using TopRung.Engine.Hosting;
 using TopRung.Game;
 using TopRung.Menus;
 using TopRung.Scene;
@@ -9,181 +8,157 @@ using GameController = TopRung.Game.Game;
 namespace TopRung.App;
 
 /// <summary>
-/// A bot that plays through the same buttons a player presses, one decision a frame: it confirms the
-/// language, opens the modes in turn, answers (mostly right, sometimes wrong), takes the money now and
-/// then, uses the lifelines, waits out a countdown once in a while, and leaves each game-over panel
-/// when the total has counted up.
+/// A bot that plays through the <see cref="Player"/>'s moves: it confirms the language, plays the modes in
+/// turn, answers (mostly right, sometimes wrong), takes the money now and then, uses the lifelines, lets a
+/// countdown run out once in a while, and leaves each game-over panel when the total has counted up. A move
+/// the game refuses, or a wait that runs out, ends the run as a failure that says what was on screen.
 /// </summary>
-public sealed class Autoplay(GameHost host, int games, int seed = 1)
+public sealed class Autoplay
 {
-    /// <summary>A game longer than this many frames (20 minutes of game time) is reported as stuck.</summary>
-    public const int MaxFramesPerGame = 60 * 60 * 20;
+    /// <summary>The longest a countdown that is left to run out may take to end the game, in seconds.</summary>
+    private const float TimeOutSeconds = GameRules.SecondsPerQuestion + 15;
 
-    private readonly System.Random _random = new(seed);
-    private int _gameFrames;
-    private int _questionSeen = -1;
-    private bool _inGame;
-    private bool _letTimeRunOut;
+    private readonly GameHost _host;
+    private readonly int _games;
+    private readonly System.Random _random;
+    private readonly Player _player;
+
+    public Autoplay(GameHost host, int games, int seed = 1)
+    {
+        _host = host;
+        _games = games;
+        _random = new System.Random(seed);
+        _player = new Player(new HostDriver(host));
+    }
 
     public AutoplayTally Tally { get; } = new();
 
-    /// <summary>Runs after every frame, before the bot acts (a fuzz run checks what is on screen here).</summary>
-    public Action? AfterFrame { get; init; }
+    /// <summary>Runs after every frame (a fuzz run checks what is on screen here).</summary>
+    public Action? AfterFrame
+    {
+        get => D.AfterFrame;
+        init => D.AfterFrame = value;
+    }
 
     /// <summary>Why the run failed, or null.</summary>
     public string? Failure { get; private set; }
 
-    private GameObject Root => host.Scene.root;
+    private HostDriver D => _player.Driver;
     private static GameController G => GameController.Instance;
 
-    /// <summary>Runs frames until the games are played (or a game is stuck); returns whether it succeeded.</summary>
+    /// <summary>Plays the games (or stops at the first failure); returns whether it succeeded.</summary>
     public bool Run()
     {
-        while (!host.HasQuit && Failure == null && !(Tally.Games >= games && !_inGame))
+        try
         {
-            host.RunFrame();
-            AfterFrame?.Invoke();
-            Act();
-            if (_inGame && ++_gameFrames > MaxFramesPerGame)
-                Failure = $"game {Tally.Games} did not end within {MaxFramesPerGame} frames (question {G.questNumber + 1}); {Describe()}";
+            D.Step();
+            if (_player.ChoosingLanguage) _player.ConfirmLanguage();
+            while (Tally.Games < _games && !_host.HasQuit) PlayGame(Tally.Games % 3);
+        }
+        catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+        {
+            Failure = $"game {Tally.Games}, question {G.questNumber + 1}: {e.Message}; {Describe()}";
         }
         Tally.Total = Money.Instance.Get();
         return Failure == null;
     }
 
-    private bool Shown(GameObject? o) => o is { activeInHierarchy: true };
-
-    /// <summary>What is on screen, for the report of a stuck game.</summary>
+    /// <summary>What is on screen, for the report of a failed move.</summary>
     private string Describe()
     {
         var answers = string.Join(",", G.buttonsAnswer.Select(b => $"{(b.gameObject.activeInHierarchy ? "shown" : "hidden")}/{(b.interactable ? "on" : "off")}"));
-        var panels = new[] { G.gameOverPanel, MoneyList.Instance.listPanel, G.takeMoneyPanel, Tips.Instance.tipsPanel }.Where(Shown).Select(p => p.name);
-        return $"mode {G.gameMode}, answers {answers}, open: {string.Join(",", panels)}, x2 {G.x2Tip}, sequences {host.Coroutines.Count}";
+        var panels = new[] { G.gameOverPanel, MoneyList.Instance.listPanel, G.takeMoneyPanel, Tips.Instance.tipsPanel }
+            .Where(p => p.activeInHierarchy).Select(p => p.name);
+        return $"mode {G.gameMode}, answers {answers}, open: {string.Join(",", panels)}, x2 {G.x2Tip}, sequences {_host.Coroutines.Count}";
     }
 
-    private bool Click(string name)
-    {
-        var o = Root.FindDeep(name);
-        var button = o?.GetComponent<Button>();
-        if (button == null || host.Ui.WhyNotClickable(Root, button) != null) return false;
-        host.Ui.Click(Root, button);
-        return true;
-    }
-
-    private void Act()
-    {
-        var menu = GameManager.Instance;
-        if (Shown(menu.languagePanel))
-        {
-            Click(LanguageView.Confirm);
-            return;
-        }
-        if (Shown(menu.rateUsPanel))
-        {
-            Click(PanelsView.LaterButton);
-            return;
-        }
-        if (Shown(menu.gamePanel))
-        {
-            PlayGame();
-            return;
-        }
-        if (_inGame || menu.IsStarting || Tally.Games >= games) return;
-        if (menu._mainAnimator.currentState == "open" && !menu._mainAnimator.IsAnimating)
-        {
-            if (Click(MainMenuView.StartButton)) StartedGame();
-            return;
-        }
-        if (menu._mainAnimator.currentState != "open") Click(MainMenuView.ModeButtons[Tally.Games % 3]);
-    }
-
-    private void StartedGame()
+    private void PlayGame(int mode)
     {
         Tally.Games++;
-        _inGame = true;
-        _gameFrames = 0;
-        _questionSeen = -1;
+        _player.Start(mode);
+        while (PlayQuestion())
+        {
+        }
+        _player.WaitGameOver();
+        Finish(G.LastResult);
+        _player.Exit();
+        if (GameManager.Instance.rateUsPanel.activeInHierarchy) D.Click(PanelsView.LaterButton);
     }
 
-    private void PlayGame()
-    {
-        if (Shown(G.gameOverPanel))
-        {
-            if (!G.CountedUp) return;
-            if (_inGame) Finish(G.LastResult);
-            Click(GameOverView.Exit);
-            return;
-        }
-        if (Shown(MoneyList.Instance.listPanel))
-        {
-            if (Shown(MoneyList.Instance.tapTxtObj)) Click(LadderView.Panel);
-            return;
-        }
-        if (Shown(G.takeMoneyPanel))
-        {
-            Click(GameOverView.TakeMoneyConfirm);
-            return;
-        }
-        if (Shown(Tips.Instance.tipsPanel))
-        {
-            if (Shown(Tips.Instance.tipsWindowCloseBtn)) Click(LifelineView.CloseButton);
-            return;
-        }
-        if (!G.buttonsAnswer.Any(b => b.interactable && b.gameObject.activeInHierarchy)) return;
-        if (_questionSeen != G.questNumber)
-        {
-            _questionSeen = G.questNumber;
-            _letTimeRunOut = G.gameMode == GameRules.TimerMode && _random.NextDouble() < 0.04;
-            if (TryLifeline()) return;
-        }
-        // A frozen clock never runs out: answer after all.
-        if (_letTimeRunOut && TopRung.Game.Timer.Instance.IsRunning) return;
-        Decide();
-    }
-
-    private bool TryLifeline()
-    {
-        if (_random.NextDouble() > 0.35) return false;
-        var panel = Tips.Instance.tipPanelsMode[G.gameMode];
-        var usable = panel.GetComponentsInChildren<TipState>().Where(t => t.buttonTip.interactable && !t.Used).ToList();
-        if (usable.Count == 0) return false;
-        var pick = usable[_random.Next(usable.Count)];
-        if (!Click(pick.gameObject.name)) return false;
-        Tally.Tips[pick.code]++;
-        return true;
-    }
-
-    private void Decide()
+    /// <summary>Plays the question on screen; returns whether the game goes on with another one.</summary>
+    private bool PlayQuestion()
     {
         var q = G.questNumber;
-        var roll = _random.NextDouble();
-        if (q >= 1 && roll < 0.06)
+        var letTimeRunOut = G.gameMode == GameRules.TimerMode && _random.NextDouble() < 0.04;
+        if (_random.NextDouble() < 0.35) TryLifeline();
+        // A frozen clock never runs out: answer after all.
+        if (letTimeRunOut && TopRung.Game.Timer.Instance.IsRunning)
         {
-            Click(GameView.TakeMoneyButton);
-            return;
+            D.RunUntil(() => G.gameOverPanel.activeInHierarchy, TimeOutSeconds, "the countdown to end the game");
+            return false;
         }
+        if (q >= 1 && _random.NextDouble() < 0.06)
+        {
+            _player.AskToTakeMoney();
+            _player.TakeMoney();
+            return false;
+        }
+        while (true)
+        {
+            var right = Answer(q);
+            if (right && q == GameRules.LastQuestion(G.gameMode)) return false;
+            if (right)
+            {
+                _player.GoOn();
+                return true;
+            }
+            // A wrong first try of a double answer leaves the question for a second one; any other ends the game.
+            D.RunUntil(() => _player.Answering || G.gameOverPanel.activeInHierarchy, 15, "the wrong answer to be judged");
+            if (G.gameOverPanel.activeInHierarchy) return false;
+        }
+    }
+
+    /// <summary>Chooses an answer, right with a chance that falls as the questions get harder; returns whether it was right.</summary>
+    private bool Answer(int q)
+    {
         var rightChance = q < 5 ? 0.93 : q < 10 ? 0.85 : 0.8;
-        var right = Enumerable.Range(0, 4).Where(i => G.buttonsAnswer[i].interactable && G.answersTxt[i].text == G.CurrentQuestion.answers[0]).ToList();
-        var wrong = Enumerable.Range(0, 4).Where(i => G.buttonsAnswer[i].interactable && G.answersTxt[i].text != G.CurrentQuestion.answers[0]).ToList();
+        var choosable = Enumerable.Range(0, 4).Where(i => G.buttonsAnswer[i].interactable).ToList();
+        var right = choosable.Where(i => G.answersTxt[i].text == G.CurrentQuestion.answers[0]).ToList();
+        var wrong = choosable.Except(right).ToList();
         var choice = _random.NextDouble() < rightChance || wrong.Count == 0 ? right : wrong;
-        if (choice.Count == 0) return;
         var index = choice[_random.Next(choice.Count)];
-        if (!Click(GameView.Answer(index))) return;
+        _player.Press(index);
         Tally.Answers++;
         if (ReferenceEquals(choice, right)) Tally.Right++;
         else Tally.Wrong++;
+        return ReferenceEquals(choice, right);
+    }
+
+    private void TryLifeline()
+    {
+        var panel = Tips.Instance.tipPanelsMode[G.gameMode];
+        var usable = panel.GetComponentsInChildren<TipState>().Where(t => !t.Used && D.CanClick(t.gameObject.name)).ToList();
+        if (usable.Count == 0) return;
+        var pick = usable[_random.Next(usable.Count)];
+        D.Click(pick.gameObject.name);
+        Tally.Tips[pick.code]++;
+        if (Tips.Instance.tipsPanel.activeInHierarchy)
+        {
+            D.RunUntil(() => Tips.Instance.tipsWindowCloseBtn.activeInHierarchy, 10, "the lifeline's window to offer its close button");
+            _player.CloseLifelineWindow();
+        }
+        _player.WaitAnswering();
     }
 
     private void Finish((int code, long prize) result)
     {
-        _inGame = false;
         Tally.Money += result.prize;
         switch (result.code)
         {
-            case 2:
+            case GameEnd.Won:
                 Tally.Wins++;
                 break;
-            case 1:
+            case GameEnd.Taken:
                 Tally.Taken++;
                 break;
             default:

@@ -2,7 +2,7 @@ using System.Reflection;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Backends.Headless;
 using TopRung.Engine.Backends.Raylib;
-using TopRung.Engine.Core;
+using TopRung.Engine.Hosting;
 using TopRung.Engine.Platform;
 using TopRung.Leaderboard;
 using TopRung.Persistence;
@@ -36,6 +36,8 @@ public static class GameApp
     public static int Run(CommandLine cl)
     {
         var options = OptionsFor(cl);
+        // The tour is compared picture by picture between builds: the same chance and the same frame times each run.
+        if (cl.Tour != null) options = options with { RandomSeed = ScreenshotTour.Seed };
         var log = new DebugLog(options.DataPath, options.EchoLog);
         IBackend backend;
         if (cl.Headless) backend = new HeadlessBackend();
@@ -43,7 +45,10 @@ public static class GameApp
         {
             try
             {
-                backend = new RaylibBackend(Title, options.AssetsPath, log, icons: GameIcon.Files(options.AssetsPath));
+                backend = new RaylibBackend(Title, options.AssetsPath, log, icons: GameIcon.Files(options.AssetsPath))
+                {
+                    FixedFrameSeconds = cl.Tour != null ? HeadlessBackend.FrameTime : null,
+                };
             }
             catch (Exception e) when (e is NoDisplayException or DllNotFoundException)
             {
@@ -69,8 +74,19 @@ public static class GameApp
         }
         if (cl.Tour != null)
         {
-            var tour = new ScreenshotTour(host, backend, Path.GetFullPath(cl.Tour), Localization.Languages.All.First(l => l.Code == (cl.TourLanguage ?? "en")).Id);
-            tour.Run();
+            var tour = new ScreenshotTour(host, Path.GetFullPath(cl.Tour), Localization.Languages.All.First(l => l.Code == (cl.TourLanguage ?? "en")).Id);
+            try
+            {
+                tour.Run();
+            }
+            catch (Exception e) when (e is TimeoutException or InvalidOperationException or IOException)
+            {
+                // A tour that cannot go on must not look like one that went through: a changed flow fails here.
+                host.Quit();
+                host.RunFrame();
+                Console.Error.WriteLine($"tour failed after {tour.Written.Count} pictures: {e.Message}");
+                return 3;
+            }
             foreach (var file in tour.Written) Console.WriteLine(file);
         }
         else if (cl.Frames is { } frames)

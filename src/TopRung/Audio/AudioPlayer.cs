@@ -1,5 +1,6 @@
 using TopRung.Engine.Audio;
 using TopRung.Engine.Core;
+using TopRung.Engine.Resources;
 
 namespace TopRung.Audio;
 
@@ -32,6 +33,11 @@ public sealed class AudioPlayer : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     public void PlayMusic(string? musicName, float volume, float pitch)
     {
         if (string.IsNullOrEmpty(musicName))
@@ -45,7 +51,7 @@ public sealed class AudioPlayer : Component
             return;
         }
         _currentMusicName = musicName;
-        var clip = Resources.LoadAudio("Music/" + musicName);
+        var clip = Service<ResourceStore>().LoadAudio("Music/" + musicName);
         var source = new GameObject("Music: " + musicName, gameObject).AddComponent<AudioSource>();
         source.outputAudioMixerGroup = MusicAudioMixerGroup;
         source.loop = true;
@@ -104,7 +110,7 @@ public sealed class AudioPlayer : Component
             Log("Too much sounds");
             return;
         }
-        var clip = Resources.LoadAudio("Sound/" + soundName);
+        var clip = Service<ResourceStore>().LoadAudio("Sound/" + soundName);
         var obj = new GameObject("Sound: " + soundName, gameObject);
         var source = obj.AddComponent<AudioSource>();
         source.outputAudioMixerGroup = SoundAudioMixerGroup;

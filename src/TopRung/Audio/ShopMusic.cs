@@ -1,5 +1,6 @@
 using TopRung.Engine.Audio;
 using TopRung.Engine.Core;
+using TopRung.Engine.Resources;
 
 namespace TopRung.Audio;
 
@@ -16,7 +17,7 @@ public sealed class ShopMusic : Component
         source.outputAudioMixerGroup = group;
         source.loop = true;
         source.priority = 0;
-        source.clip = Resources.LoadAudio("Music/" + Track);
+        source.clip = Service<ResourceStore>().LoadAudio("Music/" + Track);
         source.Play();
     }
 }

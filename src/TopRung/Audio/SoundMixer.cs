@@ -23,7 +23,12 @@ public sealed class SoundMixer : Component
     protected override void Awake()
     {
         Instance = this;
-        mainMixer ??= Mixer;
+        mainMixer ??= Service<AudioMixer>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
     }
 
     /// <summary>Starts a transition toward the shop music (true) or the menu music (false), from wherever the levels stand.</summary>

@@ -1,6 +1,5 @@
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
-using TopRung.Game;
 using TopRung.Persistence;
 
 namespace TopRung.Economy;
@@ -12,9 +11,18 @@ public sealed class Money : Component
 
     public Label? mainMoneyTxt;
     public Label? sopMoneyTxt;
+
+    /// <summary>Writes an amount in the currency in use; the scene points it at the ladder's <c>MoneyList.GetСurrency</c>.</summary>
+    public Func<long, string> formatMoney = null!;
+
     private long money;
 
     protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
 
     public void StartSet()
     {
@@ -35,7 +43,7 @@ public sealed class Money : Component
 
     private void RefreshText()
     {
-        var text = MoneyList.Instance.GetСurrency(money);
+        var text = formatMoney(money);
         if (mainMoneyTxt != null) mainMoneyTxt.text = text;
         if (sopMoneyTxt != null) sopMoneyTxt.text = text;
     }

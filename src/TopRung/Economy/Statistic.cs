@@ -1,9 +1,7 @@
 using System.Globalization;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
-using TopRung.Game;
 using TopRung.Persistence;
-using GameController = TopRung.Game.Game;
 
 namespace TopRung.Economy;
 
@@ -20,15 +18,22 @@ public sealed class Statistic : Component
     public Label totalCorrect = null!, totalWrong = null!, totalPercCorrect = null!;
     public Label tip1_2 = null!, tipAudience = null!, tipFriend = null!, tipSwitch = null!, tipX2 = null!, tipFreeze = null!;
 
+    /// <summary>The mode of the game in play, which the per-mode counters follow; the scene points it at <c>Game.gameMode</c>.</summary>
+    public Func<int> gameMode = null!;
+
     private static int[] Slots => SaveSystem.Instance.statistic;
-    private static int Mode => GameController.Instance.gameMode;
 
     protected override void Awake() => Instance = this;
 
-    private static void Count(int totalSlot)
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
+    private void Count(int totalSlot)
     {
         Slots[totalSlot]++;
-        var mode = StatisticSlots.ForMode(totalSlot, Mode);
+        var mode = StatisticSlots.ForMode(totalSlot, gameMode());
         if (mode >= 0) Slots[mode]++;
     }
 
@@ -47,6 +52,8 @@ public sealed class Statistic : Component
         if (value is >= 0 and <= 5) Slots[StatisticSlots.FirstTip + value]++;
     }
 
+    private static string Figure(int value) => value.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A share as a whole percentage, truncated after a single-precision division (1 of 3 → "33%").</summary>
     public static string Percent(int numerator, int denominator)
     {
@@ -58,20 +65,25 @@ public sealed class Statistic : Component
     public void Refresh()
     {
         var s = Slots;
-        inGameTime.text = InGameTimer.GetTime(SaveSystem.Instance.inGameTime);
-        (Label label, int slot)[] counts =
-        [
-            (totalGame, 0), (classicGame, 1), (superGame, 2), (timerGame, 3),
-            (totalWin, 4), (classicWin, 5), (superWin, 6), (timerWin, 7),
-            (totalLosses, 8), (classicLosses, 9), (superLosses, 10), (timerLosses, 11),
-            (totalCorrect, 12), (totalWrong, 13),
-            (tip1_2, 15), (tipAudience, 16), (tipFriend, 17), (tipSwitch, 18), (tipX2, 19), (tipFreeze, 20),
-        ];
-        foreach (var (label, slot) in counts) label.text = s[slot].ToString(CultureInfo.InvariantCulture);
-        totalPerc.text = Percent(s[4], s[0]);
-        classicPerc.text = Percent(s[5], s[1]);
-        superPerc.text = Percent(s[6], s[2]);
-        timerPerc.text = Percent(s[7], s[3]);
-        totalPercCorrect.text = Percent(s[12], s[14]);
+        inGameTime.text = PlayTime.Text(SaveSystem.Instance.inGameTime);
+        Label[] games = [totalGame, classicGame, superGame, timerGame];
+        Label[] wins = [totalWin, classicWin, superWin, timerWin];
+        Label[] losses = [totalLosses, classicLosses, superLosses, timerLosses];
+        Label[] shares = [totalPerc, classicPerc, superPerc, timerPerc];
+        // Column 0 counts all modes; columns 1 to 3 the classic, super and timer modes.
+        for (var column = 0; column < 4; column++)
+        {
+            var mode = column - 1;
+            int Slot(int total) => mode < 0 ? total : StatisticSlots.ForMode(total, mode);
+            games[column].text = Figure(s[Slot(StatisticSlots.Games)]);
+            wins[column].text = Figure(s[Slot(StatisticSlots.Wins)]);
+            losses[column].text = Figure(s[Slot(StatisticSlots.Losses)]);
+            shares[column].text = Percent(s[Slot(StatisticSlots.Wins)], s[Slot(StatisticSlots.Games)]);
+        }
+        totalCorrect.text = Figure(s[StatisticSlots.RightAnswers]);
+        totalWrong.text = Figure(s[StatisticSlots.WrongAnswers]);
+        totalPercCorrect.text = Percent(s[StatisticSlots.RightAnswers], s[StatisticSlots.Answers]);
+        Label[] tips = [tip1_2, tipAudience, tipFriend, tipSwitch, tipX2, tipFreeze];
+        for (var code = 0; code < tips.Length; code++) tips[code].text = Figure(s[StatisticSlots.FirstTip + code]);
     }
 }

@@ -17,6 +17,11 @@ public sealed class BlackEffect : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     protected override void Start()
     {
         _image = gameObject.GetComponent<Image>();

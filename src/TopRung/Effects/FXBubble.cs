@@ -17,6 +17,11 @@ public sealed class FXBubble : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     protected override void Start()
     {
         ps = gameObject.GetComponent<ParticleSystem>();

@@ -16,7 +16,7 @@ public static class CurrencyTable
         [property: JsonPropertyName("list")] int[]? List,
         [property: JsonPropertyName("listSuper")] int[]? ListSuper);
 
-    public static readonly int[] FallbackList = [100, 200, 300, 500, 1000, 2000, 4000, 8000, 15000, 25000, 50000, 100000, 200000, 400000, 1000000];
+    private static readonly int[] FallbackList = [100, 200, 300, 500, 1000, 2000, 4000, 8000, 15000, 25000, 50000, 100000, 200000, 400000, 1000000];
 
     public static LocalizeList[] Parse(string? json, IReadOnlyList<string> languageCodes, Action<string> log)
     {
@@ -38,7 +38,7 @@ public static class CurrencyTable
             var problem = e == null ? "missing" : Problem(e);
             if (problem == null) return new LocalizeList { frontСurrency = e!.FrontCurrency, сurrencySymbol = e.CurrencySymbol ?? "", list = e.List!, listSuper = e.ListSuper! };
             log($"Currency of '{code}' {problem}; plain sums are used.");
-            return new LocalizeList { frontСurrency = true, сurrencySymbol = "$", list = FallbackList, listSuper = Enumerable.Range(1, 25).Select(i => i * i * 1000).ToArray() };
+            return new LocalizeList { frontСurrency = true, сurrencySymbol = "$", list = [.. FallbackList], listSuper = Enumerable.Range(1, 25).Select(i => i * i * 1000).ToArray() };
         }).ToArray();
     }
 

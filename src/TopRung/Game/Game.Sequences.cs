@@ -85,7 +85,7 @@ public sealed partial class Game
         animatorBtnsAnswer[btnIndex].SetTrigger("right");
         yield return new WaitForSeconds(1f);
         nextQuest = true;
-        if (lastQuest) GameOver(2);
+        if (lastQuest) GameOver(GameEnd.Won);
         else
         {
             questNumber += 1;
@@ -103,7 +103,7 @@ public sealed partial class Game
         animatorBtnsAnswer[indexRightQuest].SetTrigger("wrong");
         yield return new WaitForSeconds(1f);
         Statistic.Instance.Loss();
-        GameOver(0);
+        GameOver(GameEnd.Lost);
     }
 
     private IEnumerator GameOverAnimation()
@@ -119,7 +119,7 @@ public sealed partial class Game
         yield return new WaitForSeconds(0.5f);
         animatorBtnsAnswer[indexRightQuest].SetTrigger("wrong");
         yield return new WaitForSeconds(1f);
-        GameOver(1);
+        GameOver(GameEnd.Taken);
     }
 
     private IEnumerator ExitGameAnimation()

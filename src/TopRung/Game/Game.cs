@@ -63,7 +63,7 @@ public sealed partial class Game : Component
     private bool _ended = true;
     private readonly bool[] _outOfPlay = new bool[4];
 
-    /// <summary>How the last game ended (0 wrong or time over, 1 money taken, 2 won) and its prize; -1 while one runs.</summary>
+    /// <summary>How the last game ended (a <see cref="GameEnd"/> code) and its prize; -1 while one runs.</summary>
     public (int code, long prize) LastResult { get; private set; } = (-1, 0);
 
     /// <summary>Whether the game-over panel's total has finished counting up to the new wallet total.</summary>
@@ -73,6 +73,11 @@ public sealed partial class Game : Component
     public Question CurrentQuestion => currentQuestion;
 
     protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
 
     public void StartGame()
     {
@@ -168,7 +173,7 @@ public sealed partial class Game : Component
     public void LockButtons(bool value)
     {
         for (var i = 0; i < buttonsAnswer.Length; i++) buttonsAnswer[i].interactable = !value && !_outOfPlay[i];
-        if (x2Tip == 0) Tips.Instance.TipsState(value ? -1 : 0);
+        if (x2Tip == 0) Tips.Instance.TipsState(value ? TipState.Locked : TipState.Available);
         foreach (var b in otherButtons) b.interactable = !value;
     }
 
@@ -184,11 +189,11 @@ public sealed partial class Game : Component
         var list = MoneyList.Instance;
         switch (value)
         {
-            case 2:
+            case GameEnd.Won:
                 winScore = list.TakeSumQuestInt(questNumber);
                 winScoreTxt.text = list.TakeSumQuest(questNumber);
                 break;
-            case 1:
+            case GameEnd.Taken:
                 winScore = list.TakeSumQuestInt(questNumber - 1);
                 winScoreTxt.text = list.TakeSumQuest(questNumber - 1);
                 break;
@@ -229,19 +234,19 @@ public sealed partial class Game : Component
         var pitch = Random.Range(0.9f, 1.1f);
         switch (value)
         {
-            case 0:
+            case TakeMoneyStep.Offer:
                 if (_ended) return;
                 myBlur.Blur(true);
                 AudioPlayer.Instance.PlaySound("swap_money_0", 1, pitch, true);
                 takeMoneyTxt.text = MoneyList.Instance.TakeSumQuest(questNumber - 1);
                 takeMoneyPanel.SetActive(true);
                 break;
-            case 1:
+            case TakeMoneyStep.Decline:
                 myBlur.Blur(false);
                 AudioPlayer.Instance.PlaySound("button_2", 1, pitch, true);
                 takeMoneyPanel.SetActive(false);
                 break;
-            case 2:
+            case TakeMoneyStep.Take:
                 AudioPlayer.Instance.PlaySound("button_3", 1, pitch, true);
                 takeMoneyPanel.SetActive(false);
                 if (_ended) return;

@@ -16,6 +16,6 @@ public sealed class GameOverTitle : Component
         var code = Game.Instance.LastResult.code;
         if (code == _shown) return;
         _shown = code;
-        _text!.Localize(code switch { 2 => "game_over_won", 1 => "game_over_taken", _ => "game_over_lost" });
+        _text!.Localize(code switch { GameEnd.Won => "game_over_won", GameEnd.Taken => "game_over_taken", _ => "game_over_lost" });
     }
 }

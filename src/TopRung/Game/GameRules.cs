@@ -24,6 +24,12 @@ public static class GameRules
     /// <summary>Whether question <paramref name="q"/> is a guaranteed level.</summary>
     public static bool Fireproof(int mode, int q) => mode == Super ? q == 9 : q is 4 or 9;
 
+    /// <summary>The sum of a rung of the mode's ladder in a currency record: the super ladder's or the other one's; 0 below the first rung.</summary>
+    public static int RungSum(LocalizeList record, int mode, int rung) => rung < 0 ? 0 : (mode == Super ? record.listSuper : record.list)[rung];
+
+    /// <summary>The sum of the mode's last rung: what winning the game pays.</summary>
+    public static int TopPrize(LocalizeList record, int mode) => RungSum(record, mode, LastQuestion(mode));
+
     /// <summary>The rung whose sum a wrong answer at question <paramref name="q"/> still pays (−1: nothing).</summary>
     public static int GuaranteedRung(int mode, int q)
     {

@@ -1,4 +1,4 @@
-using System.Globalization;
+using TopRung.Economy;
 using TopRung.Engine.Core;
 using TopRung.Persistence;
 
@@ -14,6 +14,11 @@ public sealed class InGameTimer : Component
     private bool work;
 
     protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
 
     public void StartTimer()
     {
@@ -38,13 +43,5 @@ public sealed class InGameTimer : Component
     }
 
     /// <summary>Days, hours and minutes of a number of seconds; the seconds are not shown.</summary>
-    public static string GetTime(long value)
-    {
-        var m = value / 60;
-        var h = m / 60;
-        var minutes = m - h * 60;
-        var d = h / 24;
-        var hours = h - d * 24;
-        return string.Create(CultureInfo.InvariantCulture, $"{d}d.{hours}h.{minutes}m.");
-    }
+    public static string GetTime(long value) => PlayTime.Text(value);
 }

@@ -1,10 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using TopRung.Audio;
 using TopRung.Economy;
 using TopRung.Engine.Animation;
 using TopRung.Engine.Core;
-using TopRung.Engine.Platform;
 using TopRung.Engine.UI;
 using TopRung.Persistence;
 
@@ -16,8 +14,6 @@ namespace TopRung.Game;
 /// </summary>
 public sealed class MoneyList : Component
 {
-    private static readonly CultureInfo Numbers = CultureInfo.GetCultureInfo("en-US");
-
     public static MoneyList Instance { get; private set; } = null!;
 
     public GameObject listPanel = null!;
@@ -43,7 +39,7 @@ public sealed class MoneyList : Component
     private float timer;
     private int idLanguage;
 
-    private static bool Super => Game.Instance.gameMode == 1;
+    private static bool Super => Game.Instance.gameMode == GameRules.Super;
     private Animator[] ModeAnimators => Super ? cellsAnimatorSuper : cellsAnimator;
     private Image[] ModeCells => Super ? moneyCellsSuper : moneyCells;
     private Label[] ModeTexts => Super ? sumTextSuper : sumText;
@@ -51,6 +47,11 @@ public sealed class MoneyList : Component
     public LocalizeList Record => localizeList[Math.Clamp(idLanguage, 0, localizeList.Length - 1)];
 
     protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
 
     public void SetСurrency() => ChangeСurrency(SaveSystem.Instance.languageID);
 
@@ -64,17 +65,16 @@ public sealed class MoneyList : Component
     }
 
     /// <summary>An amount with digit groups ("1,000,000") and the currency symbol before or after it.</summary>
-    public string GetСurrency(long value)
-    {
-        var number = string.Format(Numbers, "{0:N0}", value);
-        return Record.frontСurrency ? GetCurrencySymbol() + number : number + GetCurrencySymbol();
-    }
+    public string GetСurrency(long value) => MoneyFormat.Amount(value, GetCurrencySymbol(), Record.frontСurrency);
 
-    public string GetCurrencySymbol() => Platform.platform == RuntimePlatform.IPhonePlayer ? "" : Record.сurrencySymbol;
+    /// <summary>The symbol of the currency in use (none on iOS).</summary>
+    public string GetCurrencySymbol() => MoneyFormat.Symbol(Platform.platform, Record);
 
+    /// <summary>The sum of a rung as its label shows it; "0" with the symbol below the first rung.</summary>
     public string TakeSumQuest(int questIndex) => questIndex < 0 ? GetСurrency(0) : ModeTexts[questIndex].text;
 
-    public int TakeSumQuestInt(int value) => value < 0 ? 0 : (Super ? Record.listSuper : Record.list)[value];
+    /// <summary>The sum of a rung of the running mode's ladder; 0 below the first rung.</summary>
+    public int TakeSumQuestInt(int value) => GameRules.RungSum(Record, Game.Instance.gameMode, value);
 
     public void ResetList()
     {

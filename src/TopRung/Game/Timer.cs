@@ -37,6 +37,11 @@ public sealed class Timer : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     public void StartTimer(float sec)
     {
         _anim.Stop();

@@ -4,11 +4,26 @@ using TopRung.Engine.UI;
 namespace TopRung.Game;
 
 /// <summary>
-/// The state of one lifeline button: −2 greyed during a double answer, −1 locked with the answers,
-/// 0 available, 1 used, 2 used and offered again for a rewarded video. Codes −2 to 0 do nothing once used.
+/// The state of one lifeline button: greyed during a double answer, locked with the answers, available,
+/// used, or used and offered again for a rewarded video. The first three do nothing once it was used.
 /// </summary>
 public sealed class TipState : Component
 {
+    /// <summary>Greyed out while a double answer runs.</summary>
+    public const int Greyed = -2;
+
+    /// <summary>Locked with the answers while a sequence judges.</summary>
+    public const int Locked = -1;
+
+    /// <summary>Ready to use.</summary>
+    public const int Available = 0;
+
+    /// <summary>Used in this game.</summary>
+    public const int Spent = 1;
+
+    /// <summary>Used, and offered again for a rewarded video.</summary>
+    public const int Offered = 2;
+
     public int tipState;
     public int code;
     public Button buttonTip = null!;
@@ -28,43 +43,43 @@ public sealed class TipState : Component
     {
         var remembered = tipState;
         _use = true;
-        if (remembered == 2)
+        if (remembered == Offered)
         {
             if (Game.Instance.gameMode == GameRules.TimerMode) Timer.Instance.PauseTimer(true);
             Ads.MyAds.Instance?.ShowRewardedVideo();
             Tips.Instance.RewardTip(value);
         }
         else Tips.Instance.UseTips(value);
-        State(1);
+        State(Spent);
     }
 
     public void State(int value)
     {
         switch (value)
         {
-            case -2 or -1 or 0 when _use:
+            case Greyed or Locked or Available when _use:
                 return;
-            case -2:
+            case Greyed:
                 buttonTip.interactable = false;
                 imageTip.color = notActiveColor;
                 break;
-            case -1:
+            case Locked:
                 buttonTip.interactable = false;
                 imageTip.color = defaultColor;
                 break;
-            case 0:
+            case Available:
                 buttonTip.interactable = true;
                 imageTip.color = defaultColor;
                 imageAD.SetActive(false);
                 imageEmpty.SetActive(false);
                 break;
-            case 1:
+            case Spent:
                 buttonTip.interactable = false;
                 imageTip.color = notActiveColor;
                 imageAD.SetActive(false);
                 imageEmpty.SetActive(true);
                 break;
-            case 2:
+            case Offered:
                 buttonTip.interactable = true;
                 imageTip.color = defaultColor;
                 imageAD.SetActive(true);
@@ -77,7 +92,7 @@ public sealed class TipState : Component
     public void Activate()
     {
         _use = false;
-        State(0);
+        State(Available);
     }
 
 }

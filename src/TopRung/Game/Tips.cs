@@ -44,6 +44,11 @@ public sealed class Tips : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     public void UseTips(int value)
     {
         Statistic.Instance.TipsCount(value);
@@ -175,14 +180,14 @@ public sealed class Tips : Component
     {
         rewardTip = value;
         foreach (var t in tipsState)
-            if (t.tipState == 2) t.State(1);
+            if (t.tipState == TipState.Offered) t.State(TipState.Spent);
     }
 
     public void RewardCheck()
     {
         if (MyAds.Instance is not { rewardReady: true }) return;
         foreach (var t in tipsState)
-            if (t.tipState == 1) t.State(2);
+            if (t.tipState == TipState.Spent) t.State(TipState.Offered);
     }
 
     public void Restart()
@@ -197,7 +202,7 @@ public sealed class Tips : Component
 
     public void X2Tip(bool value)
     {
-        foreach (var t in tipsStateX2) t.State(value ? 0 : -2);
+        foreach (var t in tipsStateX2) t.State(value ? TipState.Available : TipState.Greyed);
     }
 
     public void SwitchTopPanels(int value)

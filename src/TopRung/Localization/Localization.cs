@@ -1,5 +1,6 @@
 using System.Xml;
 using TopRung.Engine.Core;
+using TopRung.Engine.Resources;
 using TopRung.Persistence;
 
 namespace TopRung.Localization;
@@ -52,7 +53,7 @@ public sealed class Localization : Component
             return;
         }
         var path = textFiles[SelectedLanguage];
-        var text = Resources.LoadText(path);
+        var text = Service<ResourceStore>().LoadText(path);
         if (text == null) return;
         try
         {

@@ -25,6 +25,9 @@ public sealed class GameManager : Component
 {
     public const int RateUsGames = 10;
 
+    /// <summary>The slot of the save's universal keys that remembers that the rate-us prompt was shown.</summary>
+    public const int RateUsShownKey = 0;
+
     /// <summary>Captions of the about panel's report button: it opens the VK group in Russian, the Facebook page otherwise.</summary>
     public const string FindWrongVkKey = "about_reportVk";
 
@@ -68,6 +71,11 @@ public sealed class GameManager : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     protected override void Start()
     {
         Platform.sleepTimeout = PlatformServices.NeverSleep;
@@ -87,7 +95,7 @@ public sealed class GameManager : Component
         MoneyList.Instance.SetСurrency();
         GameSettings.Instance.SetSettings();
         RateUsCheck();
-        var russian = SaveSystem.Instance.languageID == 4;
+        var russian = SaveSystem.Instance.languageID == Languages.Russian;
         vkButtonAbout.SetActive(russian);
         facebookButtonAbout.SetActive(!russian);
         findWrongBtnTxt.gameObject.Require<LocalizedText>().Localize(russian ? FindWrongVkKey : FindWrongFacebookKey);
@@ -98,12 +106,12 @@ public sealed class GameManager : Component
     private void RateUsCheck()
     {
         var save = SaveSystem.Instance;
-        if (save.statistic[StatisticSlots.Games] >= RateUsGames && save.universalKeys[0] == 0) RateUs(true);
+        if (save.statistic[StatisticSlots.Games] >= RateUsGames && save.universalKeys[RateUsShownKey] == 0) RateUs(true);
     }
 
     public void RateUs(bool value)
     {
-        if (value) SaveSystem.Instance.universalKeys[0] = 1;
+        if (value) SaveSystem.Instance.universalKeys[RateUsShownKey] = 1;
         myBlur.Blur(value);
         rateUsPanel.SetActive(value);
     }
@@ -111,19 +119,20 @@ public sealed class GameManager : Component
     public void ModeDescriptionOpen(int value)
     {
         myBlur.Blur(true);
-        var (name, description, slotGames, slotWins) = value switch
+        var (name, description) = value switch
         {
-            0 => ("main_classicTxt", "mode_discriptionClassic", 1, 5),
-            1 => ("main_supervelmoraTxt", "mode_discriptionSuper", 2, 6),
-            2 => ("main_timerTxt", "mode_discriptionTimer", 3, 7),
-            _ => ("", "", -1, -1),
+            GameRules.Classic => ("main_classicTxt", "mode_discriptionClassic"),
+            GameRules.Super => ("main_supervelmoraTxt", "mode_discriptionSuper"),
+            GameRules.TimerMode => ("main_timerTxt", "mode_discriptionTimer"),
+            _ => ("", ""),
         };
+        var (slotGames, slotWins) = (StatisticSlots.ForMode(StatisticSlots.Games, value), StatisticSlots.ForMode(StatisticSlots.Wins, value));
         if (slotGames >= 0)
         {
             modeNameTxt.Localize(name);
             modeDescriptionTxt.Localize(description);
             var record = MoneyList.Instance.Record;
-            prizeTxt.text = MoneyList.Instance.GetСurrency(value == 1 ? record.listSuper[24] : record.list[14]);
+            prizeTxt.text = MoneyList.Instance.GetСurrency(GameRules.TopPrize(record, value));
             gamesValueTxt.text = SaveSystem.Instance.statistic[slotGames].ToString(CultureInfo.InvariantCulture);
             winsValueTxt.text = SaveSystem.Instance.statistic[slotWins].ToString(CultureInfo.InvariantCulture);
         }
@@ -198,20 +207,20 @@ public sealed class GameManager : Component
         }
         switch (value)
         {
-            case 0:
+            case MenuPage.Main:
                 ShowPage(mainPanel);
                 SoundMixer.Instance.Transition(false);
                 break;
-            case 1:
+            case MenuPage.Shop:
                 ShowPage(shopPanel);
                 SoundMixer.Instance.Transition(true);
                 break;
-            case 2:
+            case MenuPage.Statistics:
                 Statistic.Instance.Refresh();
                 ShowPage(statisticPanel);
                 SoundMixer.Instance.Transition(false);
                 break;
-            case 3:
+            case MenuPage.Leaderboard:
                 ShowPage(leaderboardPanel);
                 SoundMixer.Instance.Transition(false);
                 break;
@@ -233,12 +242,12 @@ public sealed class GameManager : Component
     {
         switch (value)
         {
-            case 0:
+            case PanelStep.Open:
                 myBlur.Blur(true);
                 settingsPanelAnimator.SetTrigger("open");
                 settingsPanel.SetActive(true);
                 break;
-            case 1:
+            case PanelStep.Close:
                 myBlur.Blur(false);
                 settingsPanel.SetActive(false);
                 break;
@@ -249,12 +258,12 @@ public sealed class GameManager : Component
     {
         switch (value)
         {
-            case 0:
+            case PanelStep.Open:
                 myBlur.Blur(true);
                 aboutPanel.SetActive(true);
                 aboutPanelAnimator.SetTrigger("open");
                 break;
-            case 1:
+            case PanelStep.Close:
                 myBlur.Blur(false);
                 aboutPanel.SetActive(false);
                 break;

@@ -5,7 +5,9 @@ using TopRung.Effects;
 using TopRung.Engine.Audio;
 using TopRung.Engine.Core;
 using TopRung.Engine.Platform;
+using TopRung.Engine.Resources;
 using TopRung.Engine.UI;
+using TopRung.Localization;
 using TopRung.Persistence;
 using LocalizationTable = TopRung.Localization.Localization;
 
@@ -40,8 +42,13 @@ public sealed class GameSettings : Component
     protected override void Awake()
     {
         Instance = this;
-        _audioMixer ??= Mixer;
-        links = Links.Parse(Resources.LoadText("data/links.json"), Log);
+        _audioMixer ??= Service<AudioMixer>();
+        links = Links.Parse(Service<ResourceStore>().LoadText("data/links.json"), Log);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
     }
 
     private void ButtonSound() => AudioPlayer.Instance.PlaySound("button_3", 1, Random.Range(0.9f, 1.1f), true);
@@ -81,23 +88,23 @@ public sealed class GameSettings : Component
         save.SaveProgress(SaveMoment.SettingsChanged);
     }
 
-    /// <summary>0 asks, 1 confirms (all progress back to the defaults, saved, and the scene starts afresh), 2 cancels.</summary>
+    /// <summary>A <see cref="ResetStep"/>: ask, confirm (all progress back to the defaults, saved, and the scene starts afresh), or cancel.</summary>
     public void ChangeLanguageAndReset(int value)
     {
         var pitch = Random.Range(0.9f, 1.1f);
         switch (value)
         {
-            case 0:
+            case ResetStep.Ask:
                 AudioPlayer.Instance.PlaySound("close_window_0", 1, pitch, true);
                 confirmWindow.SetActive(true);
                 break;
-            case 1:
+            case ResetStep.Confirm:
                 AudioPlayer.Instance.PlaySound("button_3", 1, pitch, true);
                 SaveSystem.Instance.LoadDefault();
                 SaveSystem.Instance.SaveGame();
                 Host.ReloadScene();
                 break;
-            case 2:
+            case ResetStep.Cancel:
                 AudioPlayer.Instance.PlaySound("button_3", 1, pitch, true);
                 confirmWindow.SetActive(false);
                 break;
@@ -136,7 +143,7 @@ public sealed class GameSettings : Component
     /// <summary>Reporting a wrong question goes to the group page of the player's language.</summary>
     public void FindWrong()
     {
-        if (SaveSystem.Instance.languageID == 4) VKURL();
+        if (SaveSystem.Instance.languageID == Languages.Russian) VKURL();
         else FacebookURL();
     }
 

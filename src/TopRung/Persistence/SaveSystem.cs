@@ -66,6 +66,11 @@ public sealed class SaveSystem : Component
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     public void LoadGame()
     {
         if (store == null)

@@ -1,5 +1,6 @@
 using System.Xml;
 using TopRung.Engine.Core;
+using TopRung.Engine.Resources;
 using TopRung.Persistence;
 
 namespace TopRung.Questions;
@@ -111,7 +112,7 @@ public sealed class QuestionDB : Component
             return TierIndex.Empty;
         }
         var path = questBase[lang].textFile[tier];
-        var text = Resources.TryLoadText(path, out var loadProblem);
+        var text = Service<ResourceStore>().TryLoadText(path, out var loadProblem);
         if (text == null)
         {
             problem = $"Question base '{path}' {loadProblem}";

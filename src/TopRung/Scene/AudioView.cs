@@ -1,4 +1,5 @@
 using TopRung.Audio;
+using TopRung.Engine.Audio;
 using TopRung.Engine.Core;
 
 namespace TopRung.Scene;
@@ -10,13 +11,13 @@ internal static class AudioView
 
     public static void Build(Engine.Core.Scene scene)
     {
-        var (music, shop, sound) = MixerSetup.Build(scene.Host.Mixer);
+        var (music, shop, sound) = MixerSetup.Build(scene.Host.Service<AudioMixer>());
         var audio = new GameObject(Audio, scene.root);
         var player = audio.AddComponent<AudioPlayer>();
         player.MusicAudioMixerGroup = music;
         player.SoundAudioMixerGroup = sound;
         var mixer = audio.AddComponent<SoundMixer>();
-        mixer.mainMixer = scene.Host.Mixer;
+        mixer.mainMixer = scene.Host.Service<AudioMixer>();
         mixer.transitionSpeed = 1.5f;
         new GameObject("ShopMusic", audio).AddComponent<ShopMusic>().group = shop;
     }

@@ -12,7 +12,7 @@ internal static class EffectsView
 
     public static void Bubbles(GameObject canvas)
     {
-        var ps = Widgets.Node(canvas, "Bubbles", 0, 700, Canvas.Width, 620).AddComponent<ParticleSystem>();
+        var ps = Widgets.Node(canvas, "Bubbles", Screen.Whole.Strip(700, 620)).AddComponent<ParticleSystem>();
         ps.rate = 5;
         ps.lifetime = (5f, 9f);
         ps.size = (8f, 26f);
@@ -26,8 +26,7 @@ internal static class EffectsView
     /// <summary>A full-screen layer that blurs what lies behind it, and the control that animates it.</summary>
     public static BlurControl BlurLayer(GameObject parent, string name)
     {
-        var layer = Widgets.Panel(parent, name, 0, 0, Canvas.Width, Canvas.Height, Color.Hex("#05081C88"));
-        layer.raycastTarget = false;
+        var layer = Widgets.Decor(parent, name, Screen.Whole, new PanelStyle(Color.Hex("#05081C88")));
         layer.material = new Material(Material.BlurShader);
         var control = layer.gameObject.AddComponent<BlurControl>();
         control.blurMaterial = layer.material;
@@ -36,7 +35,7 @@ internal static class EffectsView
 
     public static void FadeLayer(GameObject canvas)
     {
-        var img = Widgets.Panel(canvas, Fade, 0, 0, Canvas.Width, Canvas.Height, Color.Hex("#00000000"));
+        var img = Widgets.Panel(canvas, Fade, Screen.Whole, new PanelStyle(Color.Hex("#00000000")));
         img.enabled = false;
         img.gameObject.AddComponent<BlackEffect>();
     }

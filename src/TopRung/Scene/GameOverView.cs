@@ -23,18 +23,28 @@ internal static class GameOverView
     public const string Exit = "ExitGameButton";
     public const string Title = "GameOverTitle";
 
+    private static readonly RectF TakeMoneyBox = Screen.Whole.Inset(60, 0).Strip(400, 460);
+    private static readonly RectF GameOverBox = Screen.Whole.Inset(60, 0).Strip(380, 560);
+    private static readonly RectF WinGlow = Screen.Whole.Anchor(Anchor.Top, 500, 500, 0, 160);
+    private static readonly RectF ConfettiLine = Screen.Whole.Strip(-40, 20);
+    private const float CannonWidth = 80, CannonHeight = 60, CannonLift = 20;
+
+    private static readonly TextStyle OfferedSum = Theme.Money with { Size = 60 };
+
     public static void BuildTakeMoney(GameObject gamePanel, GameController game)
     {
         var panel = Widgets.Blocker(gamePanel, TakeMoneyPanel);
-        var box = Widgets.Box(panel, "Box", 60, 400, 600, 460, Theme.Gold).gameObject;
-        Widgets.MoneyBag(Widgets.Icon(box, "Bag", 250, 30, 100, 100, Icons.Bag, Theme.Gold).gameObject);
-        Widgets.Localized(box, "Title", 30, 140, 540, 60, "game_takeMoneyTitle", 34, Theme.Text, bold: true);
-        game.takeMoneyTxt = Widgets.Text(box, TakeMoneySum, 30, 210, 540, 90, "", 60, Theme.Gold, bold: true);
-        var cancel = Widgets.Button(box, TakeMoneyCancel, 40, 340, 250, 84, "game_takeMoneyNo", 28, Theme.Answer, Theme.Text, localized: true);
-        cancel.OnClick(() => game.TakeMoneyBtn(1));
+        var box = Widgets.Box(panel, "Box", TakeMoneyBox, Theme.Gold).gameObject;
+        Widgets.MoneyBag(Widgets.Icon(box, "Bag", box.Bounds.Anchor(Anchor.Top, 100, 100, 0, 30), Icons.Bag, Theme.Gold).gameObject);
+        var inner = box.Bounds.Inset(30, 0);
+        Widgets.Localized(box, "Title", inner.Strip(140, 60), "game_takeMoneyTitle", Theme.Question);
+        game.takeMoneyTxt = Widgets.Text(box, TakeMoneySum, inner.Strip(210, 90), "", OfferedSum);
+        var buttons = Layout.Split(box.Bounds.Inset(40, 0).Strip(340, 84), 2, 20);
+        var cancel = Widgets.Button(box, TakeMoneyCancel, buttons[0], "game_takeMoneyNo", Theme.Secondary);
+        cancel.OnClick(() => game.TakeMoneyBtn(TakeMoneyStep.Decline));
         cancel.shortcuts.Add(Key.Escape);
-        var confirm = Widgets.Button(box, TakeMoneyConfirm, 310, 340, 250, 84, "game_takeMoneyYes", 28, Theme.Gold, Theme.ButtonText, localized: true);
-        confirm.OnClick(() => game.TakeMoneyBtn(2));
+        var confirm = Widgets.Button(box, TakeMoneyConfirm, buttons[1], "game_takeMoneyYes", Theme.Primary);
+        confirm.OnClick(() => game.TakeMoneyBtn(TakeMoneyStep.Take));
         confirm.shortcuts.Add(Key.Enter);
         game.takeMoneyPanel = panel;
         panel.SetActive(false);
@@ -43,29 +53,30 @@ internal static class GameOverView
     public static void BuildGameOver(GameObject gamePanel, GameController game)
     {
         var panel = Widgets.Blocker(gamePanel, Panel);
-        var fx = Widgets.Icon(panel, "WinFX", 110, 160, 500, 500, Icons.Star, Color.Hex("#F6C24455"));
+        var fx = Widgets.Icon(panel, "WinFX", WinGlow, Icons.Star, Color.Hex("#F6C24455"));
         var glow = fx.gameObject.AddComponent<SimpleAnimation>();
         glow.steps.AddRange([new AnimStep(0.8f) { scale = new Vector2(1.15f), ease = Ease.InOutSine }, new AnimStep(0.8f) { scale = Vector2.One, ease = Ease.InOutSine }]);
         fx.gameObject.AddComponent<PlayOnShow>();
         game.winFX = fx.gameObject;
         fx.gameObject.SetActive(false);
 
-        var box = Widgets.Box(panel, "Box", 60, 380, 600, 560, Theme.Gold).gameObject;
-        var title = Widgets.Text(box, Title, 30, 30, 540, 80, "", 40, Theme.Gold, bold: true);
+        var box = Widgets.Box(panel, "Box", GameOverBox, Theme.Gold).gameObject;
+        var inner = box.Bounds.Inset(30, 0);
+        var title = Widgets.Text(box, Title, inner.Strip(30, 80), "", Theme.PanelTitle);
         title.gameObject.AddComponent<GameOverTitle>();
-        Widgets.Localized(box, "PrizeLabel", 30, 120, 540, 40, "game_prize", 26, Theme.TextDim);
-        game.winScoreTxt = Widgets.Text(box, Prize, 30, 160, 540, 90, "", 64, Theme.Gold, bold: true);
-        var wallet = Widgets.Panel(box, "Wallet", 60, 280, 480, 110, Theme.Answer, 24);
-        Widgets.Localized(wallet.gameObject, "Label", 20, 10, 440, 36, "game_wallet", 24, Theme.TextDim);
-        Widgets.Icon(wallet.gameObject, "Coin", 20, 50, 48, 48, Icons.Coin, Theme.Gold);
-        game.totalScoreTxt = Widgets.Text(wallet.gameObject, Total, 80, 46, 380, 56, "", 40, Theme.Text, bold: true);
-        var exit = Widgets.Button(box, Exit, 150, 440, 300, 84, "game_exit", 30, Theme.Gold, Theme.ButtonText, localized: true);
+        Widgets.Localized(box, "PrizeLabel", inner.Strip(120, 40), "game_prize", Theme.Hint);
+        game.winScoreTxt = Widgets.Text(box, Prize, inner.Strip(160, 90), "", Theme.Money);
+        var wallet = Widgets.Panel(box, "Wallet", box.Bounds.Inset(60, 0).Strip(280, 110), Theme.Field).gameObject;
+        Widgets.Localized(wallet, "Label", wallet.Bounds.Inset(20, 0).Strip(10, 36), "game_wallet", Theme.Caption);
+        Widgets.Icon(wallet, "Coin", wallet.Bounds.Square(Anchor.TopLeft, 48, 20, 50), Icons.Coin, Theme.Gold);
+        game.totalScoreTxt = Widgets.Text(wallet, Total, wallet.Bounds.Inset(80, 0, 20, 0).Strip(46, 56), "", Theme.Value);
+        var exit = Widgets.Button(box, Exit, box.Bounds.Anchor(Anchor.Top, 300, 84, 0, 440), "game_exit", Theme.Primary.Sized(30));
         exit.OnClick(game.ExitGame);
         exit.shortcuts.AddRange([Key.Enter, Key.Escape]);
 
         game.confetti = Confetti(panel);
-        game.cannonL = Cannon(panel, "CannonLeft", 0, new Vector2(80, -900), new Vector2(380, -600));
-        game.cannonR = Cannon(panel, "CannonRight", 640, new Vector2(-380, -900), new Vector2(-80, -600));
+        game.cannonL = Cannon(panel, "CannonLeft", Anchor.BottomLeft, new Vector2(80, -900), new Vector2(380, -600));
+        game.cannonR = Cannon(panel, "CannonRight", Anchor.BottomRight, new Vector2(-380, -900), new Vector2(-80, -600));
         game.gameOverPanel = panel;
         panel.SetActive(false);
     }
@@ -74,7 +85,7 @@ internal static class GameOverView
 
     private static ParticleSystem Confetti(GameObject panel)
     {
-        var ps = Widgets.Node(panel, "Confetti", 0, -40, Canvas.Width, 20).AddComponent<ParticleSystem>();
+        var ps = Widgets.Node(panel, "Confetti", ConfettiLine).AddComponent<ParticleSystem>();
         ps.rate = 90;
         ps.lifetime = (3f, 5f);
         ps.size = (10f, 18f);
@@ -87,9 +98,9 @@ internal static class GameOverView
         return ps;
     }
 
-    private static ParticleSystem Cannon(GameObject panel, string name, float x, Vector2 min, Vector2 max)
+    private static ParticleSystem Cannon(GameObject panel, string name, Anchor corner, Vector2 min, Vector2 max)
     {
-        var ps = Widgets.Node(panel, name, x, 1200, 80, 60).AddComponent<ParticleSystem>();
+        var ps = Widgets.Node(panel, name, Screen.Whole.Anchor(corner, CannonWidth, CannonHeight, 0, CannonLift)).AddComponent<ParticleSystem>();
         ps.rate = 0;
         ps.burst = 120;
         ps.duration = 0.1f;

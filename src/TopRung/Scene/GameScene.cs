@@ -1,6 +1,7 @@
 using TopRung.Ads;
 using TopRung.Economy;
 using TopRung.Engine.Core;
+using TopRung.Engine.Resources;
 using TopRung.Engine.UI;
 using TopRung.Game;
 using TopRung.Leaderboard;
@@ -41,17 +42,19 @@ public static class GameScene
         var settings = managers.AddComponent<GameSettings>();
         var game = managers.AddComponent<GameController>();
         var ladder = managers.AddComponent<MoneyList>();
-        ladder.localizeList = CurrencyTable.Parse(host.Resources.LoadText("data/currencies.json"), Languages.All.Select(l => l.Code).ToList(), host.Log.Write);
+        ladder.localizeList = CurrencyTable.Parse(host.Service<ResourceStore>().LoadText("data/currencies.json"), Languages.All.Select(l => l.Code).ToList(), host.Log.Write);
         var timer = managers.AddComponent<Timer>();
         managers.AddComponent<InGameTimer>();
         var tips = managers.AddComponent<Tips>();
         var money = managers.AddComponent<Money>();
+        money.formatMoney = ladder.GetСurrency;
         var statistic = managers.AddComponent<Statistic>();
+        statistic.gameMode = () => game.gameMode;
         managers.AddComponent<MyAds>().Sdk = managers.AddComponent<DesktopBreaks>();
         managers.AddComponent<DBManager>().Link = leaderboard;
         var board = new GameObject(DBManager.LeaderboardTag, managers) { tag = DBManager.LeaderboardTag };
         var names = board.AddComponent<NameChecker>();
-        names.BadWordsStr = BadWordsFile.FromText(host.Resources.LoadText(BadWordsFile.Resource));
+        names.BadWordsStr = BadWordsFile.FromText(host.Service<ResourceStore>().LoadText(BadWordsFile.Resource));
         LeaderboardStandIns.Build(board, board.AddComponent<LeaderboardScreen>(), names);
 
         AudioView.Build(scene);

@@ -24,31 +24,43 @@ internal static class GameView
     public static string Answer(int i) => "Answer" + i;
     private static readonly string[] Letters = ["A", "B", "C", "D"];
 
+    private static readonly RectF TopBar = Screen.Whole.Inset(24).Top(76);
+    private static readonly RectF QuestionCard = Screen.Whole.Inset(30, 0).Strip(340, 320);
+    private static readonly Slots Answers = Layout.Column(Screen.Whole.Inset(30, 0).Strip(690, 108), 18);
+
+    private static readonly TextStyle Number = Theme.Hint with { Align = TextAlign.Left };
+    private static readonly TextStyle SumStyle = new(38, Theme.Gold) { Align = TextAlign.Right, Bold = true };
+    private static readonly TextStyle Symbol = new(34, Theme.Gold) { Bold = true };
+    private static readonly TextStyle QuestionStyle = Theme.Question with { MinSize = 22 };
+    private static readonly PanelStyle AnswerStyle = Theme.Card with { Corner = 54 };
+    private static readonly TextStyle Letter = new(36, Theme.Gold) { Align = TextAlign.Left, Bold = true };
+    private static readonly TextStyle AnswerText = new(30, Theme.Text) { Align = TextAlign.Left, MinSize = 18 };
+
     public static GameObject Build(GameObject canvas, GameController game, MoneyList ladder, Timer timer, Tips tips)
     {
-        var panel = Widgets.Node(canvas, Panel, 0, 0, Canvas.Width, Canvas.Height);
+        var panel = Widgets.Node(canvas, Panel, Screen.Whole);
 
-        var take = Widgets.IconButton(panel, TakeMoneyButton, 24, 24, 76, Icons.Bag, Theme.Answer, Theme.Gold);
+        var take = Widgets.IconButton(panel, TakeMoneyButton, TopBar.Left(76), Icons.Bag, Theme.Answer, Theme.Gold);
         Widgets.MoneyBag(take.gameObject.Find("Icon")!);
-        take.OnClick(() => game.TakeMoneyBtn(0));
+        take.OnClick(() => game.TakeMoneyBtn(TakeMoneyStep.Offer));
         take.shortcuts.Add(Key.M);
         take.gameObject.AddComponent<LocalizedTooltip>().Set("game_takeMoneyTip", "M");
-        game.questNumberTxt = Widgets.Text(panel, QuestionNumber, 116, 24, 250, 76, "", 26, Theme.TextDim, TextAlign.Left);
-        game.sumQuestTxt = Widgets.Text(panel, Sum, 340, 24, 260, 76, "", 38, Theme.Gold, TextAlign.Right, bold: true);
-        var ladderButton = Widgets.IconButton(panel, LadderButton, 620, 24, 76, (_, _, _) => { }, Theme.Answer, Theme.Gold);
+        game.questNumberTxt = Widgets.Text(panel, QuestionNumber, TopBar.Inset(92, 0, 0, 0).Left(250), "", Number);
+        game.sumQuestTxt = Widgets.Text(panel, Sum, TopBar.Inset(0, 0, 96, 0).Right(260), "", SumStyle);
+        var ladderButton = Widgets.IconButton(panel, LadderButton, TopBar.Right(76), (_, _, _) => { }, Theme.Answer, Theme.Gold);
         ladderButton.OnClick(() => ladder.OpenClosePanel(true));
         ladderButton.shortcuts.Add(Key.L);
         ladderButton.gameObject.AddComponent<LocalizedTooltip>().Set("game_ladderTip", "L");
-        game.moneyListBtnСurrency = Widgets.Text(ladderButton.gameObject, "Symbol", 0, 0, 76, 76, "", 34, Theme.Gold, bold: true);
-        game.moneyListBtnImg = Widgets.Icon(ladderButton.gameObject, "Ladder", 16, 16, 44, 44, Icons.Ladder, Theme.Gold).gameObject;
+        var l = ladderButton.gameObject;
+        game.moneyListBtnСurrency = Widgets.Text(l, "Symbol", l.Bounds, "", Symbol);
+        game.moneyListBtnImg = Widgets.Icon(l, "Ladder", l.Bounds.Square(Anchor.Center, 44), Icons.Ladder, Theme.Gold).gameObject;
         game.otherButtons = [take, ladderButton];
 
-        var window = Widgets.Node(panel, QuestionWindow, 0, 0, Canvas.Width, Canvas.Height);
+        var window = Widgets.Node(panel, QuestionWindow, Screen.Whole);
         ladder.questionWindow = window;
-        var card = Widgets.Box(window, "QuestionCard", 30, 340, 660, 320);
-        game.questTxt = Widgets.Text(card.gameObject, QuestionText, 30, 20, 600, 280, "", 34, Theme.Text, bold: true);
-        game.questTxt.minFontSize = 22;
-        var qa = card.gameObject.AddComponent<Animator>();
+        var card = Widgets.Box(window, "QuestionCard", QuestionCard).gameObject;
+        game.questTxt = Widgets.Text(card, QuestionText, card.Bounds.Inset(30, 20), "", QuestionStyle);
+        var qa = card.AddComponent<Animator>();
         qa.colorTarget = null;
         qa.State("idle", new AnimStep(0) { alpha = 1, scale = Vector2.One })
           .State("next", new AnimStep(0) { alpha = 0, scale = new Vector2(0.96f) }, new AnimStep(0.3f) { alpha = 1, scale = Vector2.One })
@@ -57,10 +69,7 @@ internal static class GameView
 
         for (var i = 0; i < 4; i++)
         {
-            var img = Widgets.Panel(window, Answer(i), 30, 690 + i * 126, 660, 108, Theme.Answer, 54);
-            img.outlineColor = Theme.AnswerEdge;
-            img.outlineThickness = 2;
-            var o = img.gameObject;
+            var o = Widgets.Panel(window, Answer(i), Answers[i], AnswerStyle).gameObject;
             var index = i;
             var button = o.AddComponent<Button>().OnClick(() => game.PressAnswerBtn(index));
             button.disabledColor = Color.White;
@@ -69,9 +78,8 @@ internal static class GameView
             button.tooltip = $"{Letters[i]} / {i + 1}";
             var animator = o.AddComponent<Animator>();
             AnswerLooks.Add(animator);
-            var letter = Widgets.Text(o, "Letter", 28, 0, 56, 108, Letters[i], 36, Theme.Gold, TextAlign.Left, bold: true);
-            var text = Widgets.Text(o, "Text", 90, 6, 540, 96, "", 30, Theme.Text, TextAlign.Left);
-            text.minFontSize = 18;
+            var letter = Widgets.Text(o, "Letter", o.Bounds.Inset(28, 0).Left(56), Letters[i], Letter);
+            var text = Widgets.Text(o, "Text", o.Bounds.Inset(90, 6, 30, 6), "", AnswerText);
             game.buttonsAnswer[i] = button;
             game.animatorBtnsAnswer[i] = animator;
             game.letterObj[i] = letter.gameObject;

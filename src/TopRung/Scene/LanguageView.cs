@@ -27,34 +27,38 @@ internal static class LanguageView
         },
     };
 
+    private static readonly RectF LogoBand = Screen.Band(110, 100);
+    private static readonly RectF TitleBand = Screen.Band(240, 60);
+    private static readonly Slots Rows = Layout.Column(Screen.Whole.Inset(100, 0).Strip(340, 100), 20);
+    private static readonly RectF ConfirmRect = Screen.Whole.Anchor(Anchor.Top, 400, 90, 0, 980);
+    private const float BadgeSize = 68, BadgeInset = 16, NameLeft = 110, NameRight = 30;
+
+    private static readonly PanelStyle RowStyle = Theme.Card with { Corner = 50 };
+    private static readonly PanelStyle PointerStyle = PanelStyle.Rounded(Color.Clear, 50).Edged(Theme.Gold, 5);
+    private static readonly TextStyle CodeStyle = Theme.Body with { Bold = true };
+    private static readonly TextStyle NameStyle = Theme.Question with { Bold = false, Align = TextAlign.Left };
+
     public static GameObject Build(GameObject canvas, GameSettings settings)
     {
         var panel = Widgets.Blocker(canvas, Panel, Color.Hex("#0B1236FF"));
         panel.Require<Image>().gradientBottom = Theme.BackgroundBottom;
-        Widgets.Text(panel, "Logo", 40, 110, 640, 100, "TOP RUNG", 84, Theme.Gold, bold: true);
-        Widgets.Localized(panel, "Title", 40, 240, 640, 60, "language_title", 34, Theme.Text, bold: true);
+        Widgets.Text(panel, "Logo", LogoBand, "TOP RUNG", Theme.Logo);
+        Widgets.Localized(panel, "Title", TitleBand, "language_title", Theme.Question);
         settings.languageButtons = new GameObject[Languages.All.Count];
         foreach (var lang in Languages.All)
         {
-            var row = Widgets.Panel(panel, Button(lang.Id), 100, 340 + lang.Id * 120, 520, 100, Theme.Answer, 50);
-            row.outlineColor = Theme.AnswerEdge;
-            row.outlineThickness = 2;
-            var badge = Widgets.Panel(row.gameObject, "Badge", 16, 16, 68, 68, Badges[lang.Id]);
-            badge.shape = ImageShape.Circle;
-            badge.raycastTarget = false;
-            Widgets.Text(badge.gameObject, "Code", 0, 0, 68, 68, lang.Code.ToUpperInvariant(), 26, Theme.Text, bold: true);
-            Widgets.Text(row.gameObject, "Name", 110, 0, 380, 100, lang.NativeName, 34, Theme.Text, TextAlign.Left);
+            var row = Widgets.Panel(panel, Button(lang.Id), Rows[lang.Id], RowStyle).gameObject;
+            var badge = Widgets.Decor(row, "Badge", row.Bounds.Square(Anchor.Left, BadgeSize, BadgeInset), PanelStyle.Circle(Badges[lang.Id])).gameObject;
+            Widgets.Text(badge, "Code", badge.Bounds, lang.Code.ToUpperInvariant(), CodeStyle);
+            Widgets.Text(row, "Name", row.Bounds.Inset(NameLeft, 0, NameRight, 0), lang.NativeName, NameStyle);
             var id = lang.Id;
-            var button = row.gameObject.AddComponent<Button>().OnClick(() => settings.ChangeLanguage(id));
+            var button = row.AddComponent<Button>().OnClick(() => settings.ChangeLanguage(id));
             button.shortcuts.Add(Key.Digit1 + id);
-            settings.languageButtons[id] = row.gameObject;
+            settings.languageButtons[id] = row;
         }
-        var pointer = Widgets.Panel(settings.languageButtons[0], "Pointer", 0, 0, 520, 100, Color.Clear, 50);
-        pointer.outlineColor = Theme.Gold;
-        pointer.outlineThickness = 5;
-        pointer.raycastTarget = false;
-        settings.languagePointer = pointer.gameObject;
-        var confirm = Widgets.Button(panel, Confirm, 160, 980, 400, 90, "language_confirm", 32, Theme.Gold, Theme.ButtonText, localized: true);
+        var first = settings.languageButtons[0];
+        settings.languagePointer = Widgets.Decor(first, "Pointer", first.Bounds, PointerStyle).gameObject;
+        var confirm = Widgets.Button(panel, Confirm, ConfirmRect, "language_confirm", Theme.Primary.Sized(32));
         confirm.OnClick(settings.ConfirmLanguage);
         confirm.shortcuts.Add(Key.Enter);
         confirm.tooltip = "Enter";

@@ -1,3 +1,5 @@
+using TopRung.Game;
+
 namespace TopRung.Scene;
 
 /// <summary>
@@ -11,10 +13,10 @@ internal static class LifelineSets
 {
     public static int[] ForMode(int mode) => mode switch
     {
-        1 => [0, 1, 2, 3, 4],
-        2 => [0, 1, 4, 5],
-        _ => [0, 1, 2, 3],
+        GameRules.Super => [Tips.FiftyFifty, Tips.Audience, Tips.Friend, Tips.Switch, Tips.DoubleAnswer],
+        GameRules.TimerMode => [Tips.FiftyFifty, Tips.Audience, Tips.DoubleAnswer, Tips.Freeze],
+        _ => [Tips.FiftyFifty, Tips.Audience, Tips.Friend, Tips.Switch],
     };
 
-    public static bool GreyedDuringDoubleAnswer(int code) => code is 0 or 1 or 2 or 3;
+    public static bool GreyedDuringDoubleAnswer(int code) => code is Tips.FiftyFifty or Tips.Audience or Tips.Friend or Tips.Switch;
 }

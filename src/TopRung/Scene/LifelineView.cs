@@ -28,6 +28,23 @@ internal static class LifelineView
     private static readonly Key[] Shortcuts = [Key.F, Key.P, Key.H, Key.S, Key.X, Key.Z];
     private static readonly string[] Letters = ["A", "B", "C", "D"];
 
+    private static readonly RectF PanelBand = Screen.Whole.Strip(120, 210);
+    private const float TipSize = 96, TipGap = 22, TipTop = 60, TipTopUnderCountdown = 100;
+    private const float IconShare = 0.68f, UsedShare = 0.8f, AdShare = 0.4f, AdOverhang = 0.06f, PlayShare = 0.2f;
+    private static readonly RectF Window = Screen.Whole.Inset(60, 0).Strip(300, 560);
+    private static readonly RectF FirstPollBar = new(60, 150, 90, 300);
+    private const float PollGap = 40;
+    private static readonly RectF CloseButtonRect = Screen.Whole.Anchor(Anchor.Top, 300, 80, 0, 890);
+
+    private static readonly PanelStyle TipStyle = PanelStyle.Circle(Theme.Answer).Edged(Theme.Gold, 2.5f);
+    private static readonly PanelStyle TimerCircleStyle = PanelStyle.Circle(Theme.Answer).Edged(Theme.Gold, 3);
+    private static readonly TextStyle TimerStyle = Theme.Value with { Size = 36 };
+    private static readonly TextStyle WindowTitle = Theme.PanelTitle with { Size = 32 };
+    private static readonly TextStyle Percentage = Theme.Value with { Size = 28 };
+    private static readonly TextStyle PollLetter = Theme.Value with { Size = 36, Color = Theme.Gold };
+    private static readonly TextStyle Sentence = Theme.Body with { Size = 28 };
+    private static readonly TextStyle FriendLetter = Theme.Money with { Size = 84 };
+
     public static void BuildPanels(GameObject gamePanel, Tips tips, Timer timer)
     {
         var all = new List<TipState>();
@@ -35,18 +52,16 @@ internal static class LifelineView
         tips.tipPanelsMode = new GameObject[3];
         for (var mode = 0; mode < 3; mode++)
         {
-            var panel = Widgets.Node(gamePanel, PanelName(mode), 0, 120, Canvas.Width, 210);
+            var panel = Widgets.Node(gamePanel, PanelName(mode), PanelBand);
             if (mode == GameRules.TimerMode) BuildCountdown(panel, timer);
             var codes = LifelineSets.ForMode(mode);
-            const float size = 96, gap = 22;
-            var x = (Canvas.Width - codes.Length * size - (codes.Length - 1) * gap) / 2;
-            var y = mode == GameRules.TimerMode ? 100 : 60;
-            foreach (var code in codes)
+            var top = mode == GameRules.TimerMode ? TipTopUnderCountdown : TipTop;
+            var slots = Layout.CenteredRow(panel.Bounds.Strip(top, TipSize), codes.Length, TipSize, TipSize, TipGap);
+            for (var k = 0; k < codes.Length; k++)
             {
-                var state = BuildButton(panel, ButtonName(mode, code), x, y, size, code);
+                var state = BuildButton(panel, ButtonName(mode, codes[k]), slots[k], codes[k]);
                 all.Add(state);
-                if (mode != GameRules.Classic && LifelineSets.GreyedDuringDoubleAnswer(code)) greyed.Add(state);
-                x += size + gap;
+                if (mode != GameRules.Classic && LifelineSets.GreyedDuringDoubleAnswer(codes[k])) greyed.Add(state);
             }
             tips.tipPanelsMode[mode] = panel;
             panel.SetActive(false);
@@ -55,51 +70,46 @@ internal static class LifelineView
         tips.tipsStateX2 = [.. greyed];
     }
 
-    private static TipState BuildButton(GameObject parent, string name, float x, float y, float size, int code)
+    private static TipState BuildButton(GameObject parent, string name, RectF rect, int code)
     {
-        var circle = Widgets.Panel(parent, name, x, y, size, size, Theme.Answer);
-        circle.shape = ImageShape.Circle;
-        circle.outlineColor = Theme.Gold;
-        circle.outlineThickness = 2.5f;
-        var o = circle.gameObject;
+        var o = Widgets.Panel(parent, name, rect, TipStyle).gameObject;
+        var size = rect.Width;
         var button = o.AddComponent<Button>();
         button.disabledColor = new Color(0.85f, 0.85f, 0.85f);
         button.shortcuts.Add(Shortcuts[code]);
         o.AddComponent<LocalizedTooltip>().Set(NameKeys[code], Shortcuts[code].ToString());
-        var icon = Widgets.Icon(o, "Icon", size * 0.16f, size * 0.16f, size * 0.68f, size * 0.68f, LifelineIcons.For(code), Theme.Gold);
-        var used = Widgets.Icon(o, "Used", size * 0.1f, size * 0.1f, size * 0.8f, size * 0.8f, Icons.Close, Theme.Wrong);
-        var ad = Widgets.Panel(o, "Ad", size * 0.66f, -size * 0.06f, size * 0.4f, size * 0.4f, Theme.Accept);
-        ad.shape = ImageShape.Circle;
-        ad.raycastTarget = false;
-        Widgets.Icon(ad.gameObject, "Play", size * 0.1f, size * 0.1f, size * 0.2f, size * 0.2f,
+        var icon = Widgets.Icon(o, "Icon", o.Bounds.Square(Anchor.Center, size * IconShare), LifelineIcons.For(code), Theme.Gold);
+        var used = Widgets.Icon(o, "Used", o.Bounds.Square(Anchor.Center, size * UsedShare), Icons.Close, Theme.Wrong);
+        // The offer of a video sits on the button's top-right edge, a little outside it.
+        var ad = Widgets.Decor(o, "Ad", o.Bounds.Square(Anchor.TopRight, size * AdShare, -size * AdOverhang, -size * AdOverhang), PanelStyle.Circle(Theme.Accept)).gameObject;
+        Widgets.Icon(ad, "Play", ad.Bounds.Square(Anchor.Center, size * PlayShare),
             (g, r, c) => g.FillTriangle(new(r.X + r.Width * 0.2f, r.Y), new(r.X + r.Width * 0.2f, r.Bottom), new(r.Right, r.Center.Y), c), Theme.Text);
         var state = o.AddComponent<TipState>();
         state.code = code;
         state.buttonTip = button;
         state.imageTip = icon;
         state.imageEmpty = used.gameObject;
-        state.imageAD = ad.gameObject;
+        state.imageAD = ad;
         state.defaultColor = Theme.Gold;
         state.notActiveColor = Color.Hex("#5A6190");
         button.OnClick(() => state.Use(code));
         used.gameObject.SetActive(false);
-        ad.gameObject.SetActive(false);
+        ad.SetActive(false);
         return state;
     }
 
+    /// <summary>The countdown above the lifelines: the seconds in a circle and a bar that drains beside it.</summary>
     private static void BuildCountdown(GameObject panel, Timer timer)
     {
-        var circle = Widgets.Panel(panel, "TimerCircle", 24, 8, 80, 80, Theme.Answer);
-        circle.shape = ImageShape.Circle;
-        circle.outlineColor = Theme.Gold;
-        circle.outlineThickness = 3;
-        timer.timerText = Widgets.Text(circle.gameObject, TimerText, 0, 0, 80, 80, "30", 36, Theme.Text, bold: true);
-        var warning = circle.gameObject.AddComponent<SimpleAnimation>();
+        var row = panel.Bounds.Inset(24, 8, 24, 0).Top(80);
+        var circle = Widgets.Panel(panel, "TimerCircle", row.Left(80), TimerCircleStyle).gameObject;
+        timer.timerText = Widgets.Text(circle, TimerText, circle.Bounds, "30", TimerStyle);
+        var warning = circle.AddComponent<SimpleAnimation>();
         warning.steps.AddRange([new AnimStep(0.25f) { scale = new Vector2(1.15f), color = Theme.Wrong }, new AnimStep(0.25f) { scale = Vector2.One, color = Theme.Answer }]);
         timer._anim = warning;
-        Widgets.Panel(panel, "TimerTrack", 124, 36, 572, 24, Color.Hex("#0E1440"), 12).raycastTarget = false;
-        var bar = Widgets.Panel(panel, TimerBar, 124, 36, 572, 24, Theme.Right, 12);
-        bar.raycastTarget = false;
+        var track = row.Inset(100, 28, 0, 28);
+        Widgets.Decor(panel, "TimerTrack", track, PanelStyle.Rounded(Theme.Track, 12));
+        var bar = Widgets.Decor(panel, TimerBar, track, PanelStyle.Rounded(Theme.Right, 12));
         timer.timerLine = bar;
         timer.startColor = Theme.Right;
         timer.endColor = Theme.Wrong;
@@ -112,28 +122,29 @@ internal static class LifelineView
         var backdrop = Widgets.Blocker(gamePanel, Backdrop);
         tips.tipsPanel = backdrop;
 
-        var audience = Widgets.Box(backdrop, AudienceWindow, 60, 300, 600, 560, Theme.Gold).gameObject;
-        Widgets.Localized(audience, "Title", 30, 24, 540, 60, "tip_audienceTitle", 32, Theme.Gold, bold: true);
+        var audience = Widgets.Box(backdrop, AudienceWindow, Window, Theme.Gold).gameObject;
+        var title = audience.Bounds.Inset(30, 0).Strip(24, 60);
+        Widgets.Localized(audience, "Title", title, "tip_audienceTitle", WindowTitle);
+        var bars = Layout.Row(FirstPollBar, PollGap);
         for (var i = 0; i < 4; i++)
         {
-            var x = 60 + i * 130;
-            Widgets.Panel(audience, "Track" + i, x, 150, 90, 300, Color.Hex("#0E1440"), 14).raycastTarget = false;
-            var bar = Widgets.Panel(audience, Bar(i), x, 150, 90, 300, Theme.Gold, 14);
+            Widgets.Decor(audience, "Track" + i, bars[i], PanelStyle.Rounded(Theme.Track, 14));
+            var bar = Widgets.Decor(audience, Bar(i), bars[i], PanelStyle.Rounded(Theme.Gold, 14));
             bar.fillMethod = FillMethod.Vertical;
             bar.fillAmount = 0.01f;
-            bar.raycastTarget = false;
             tips.columImg[i] = bar;
-            tips.percentTxt[i] = Widgets.Text(audience, Percent(i), x - 10, 100, 110, 44, "0%", 28, Theme.Text, bold: true);
-            Widgets.Text(audience, "Letter" + i, x, 460, 90, 60, Letters[i], 36, Theme.Gold, bold: true);
+            tips.percentTxt[i] = Widgets.Text(audience, Percent(i), bars[i].Inset(-10, 0).Strip(-50, 44), "0%", Percentage);
+            Widgets.Text(audience, "Letter" + i, bars[i].Strip(310, 60), Letters[i], PollLetter);
         }
 
-        var friend = Widgets.Box(backdrop, FriendWindow, 60, 300, 600, 560, Theme.Gold).gameObject;
-        Widgets.Localized(friend, "Title", 30, 24, 540, 60, "tip_friendTitle", 32, Theme.Gold, bold: true);
-        Widgets.Icon(friend, "Phone", 230, 100, 140, 140, LifelineIcons.For(Tips.Friend), Theme.Gold);
-        tips.friendText = Widgets.Text(friend, "Sentence", 40, 260, 520, 150, "", 28, Theme.Text);
-        tips.friendAnswerText = Widgets.Text(friend, FriendAnswer, 40, 410, 520, 120, "", 84, Theme.Gold, bold: true);
+        var friend = Widgets.Box(backdrop, FriendWindow, Window, Theme.Gold).gameObject;
+        Widgets.Localized(friend, "Title", title, "tip_friendTitle", WindowTitle);
+        Widgets.Icon(friend, "Phone", friend.Bounds.Anchor(Anchor.Top, 140, 140, 0, 100), LifelineIcons.For(Tips.Friend), Theme.Gold);
+        var text = friend.Bounds.Inset(40, 0);
+        tips.friendText = Widgets.Text(friend, "Sentence", text.Strip(260, 150), "", Sentence);
+        tips.friendAnswerText = Widgets.Text(friend, FriendAnswer, text.Strip(410, 120), "", FriendLetter);
 
-        var close = Widgets.Button(backdrop, CloseButton, 210, 890, 300, 80, "common_close", 28, Theme.Gold, Theme.ButtonText, localized: true);
+        var close = Widgets.Button(backdrop, CloseButton, CloseButtonRect, "common_close", Theme.Primary);
         close.OnClick(tips.CloseTipsPanel);
         close.shortcuts.Add(Key.Escape);
         tips.tipsWindowCloseBtn = close.gameObject;

@@ -17,7 +17,7 @@ internal static class MainMenuView
     public const string AboutButton = "AboutButton";
     public const string SettingsButton = "SettingsButton";
     public const string Wallet = "WalletText";
-    public static readonly string[] ModeButtons = ["ClassicMode", "SuperMode", "TimerMode"];
+    public static readonly IReadOnlyList<string> ModeButtons = ["ClassicMode", "SuperMode", "TimerMode"];
     public const string Description = "ModeDescription";
     public const string DescriptionClose = "DescriptionClose";
     public const string StartButton = "StartGameButton";
@@ -32,48 +32,62 @@ internal static class MainMenuView
         ("main_timerTxt", "main_timerSub", Icons.Clock),
     ];
 
+    private static readonly Slots TopButtons = Layout.Row(new RectF(24, 28, 64, 64), 16);
+    private static readonly RectF WalletPill = Screen.Whole.Anchor(Anchor.TopRight, 316, 64, 24, 28);
+    private static readonly RectF LogoBand = Screen.Band(130, 100);
+    private static readonly RectF TaglineBand = Screen.Whole.Inset(60, 0).Strip(232, 60);
+    private static readonly Slots Cards = Layout.Column(Screen.Band(330, 190), 24);
+    private const float CardIcon = 120, CardTextLeft = 176;
+
+    private static readonly RectF DescriptionBox = Screen.Band(150, 900);
+    private static readonly Vector2 HiddenOffset = new(0, 2000), RisingOffset = new(0, 90);
+    private const float RowHeight = 120, CellWidth = 270, CellHeight = 110, TipSize = 80, TipGap = 12;
+
+    private static readonly PanelStyle WalletStyle = PanelStyle.Rounded(Theme.Answer, 32).Edged(Theme.GoldDark, 2);
+    private static readonly TextStyle WalletText = new(30, Theme.Gold) { Align = TextAlign.Right, Bold = true, Wrap = false };
+    private static readonly TextStyle Tagline = Theme.Hint with { Size = 28 };
+    private static readonly TextStyle CardName = Theme.Value with { Align = TextAlign.Left };
+    private static readonly TextStyle CardSub = Theme.Caption with { Align = TextAlign.Left };
+    private static readonly TextStyle ModeName = Theme.PageTitle with { Align = TextAlign.Left };
+    private static readonly TextStyle ModeText = Theme.RowLabel with { Vertical = VerticalAlign.Top };
+    private static readonly TextStyle LeftCaption = Theme.Caption with { Align = TextAlign.Left };
+    private static readonly TextStyle TopPrize = Theme.Value with { Color = Theme.Gold, Align = TextAlign.Left };
+
     public static GameObject Build(GameObject canvas, GameManager menu, Money money)
     {
-        var page = Widgets.Node(canvas, Panel, 0, 0, Canvas.Width, 1180);
-        var about = Widgets.IconButton(page, AboutButton, 24, 28, 64, Icons.Info, Theme.Answer, Theme.Text);
+        var page = Widgets.Node(canvas, Panel, Screen.Page);
+        var about = Widgets.IconButton(page, AboutButton, TopButtons[0], Icons.Info, Theme.Answer, Theme.Text);
         about.gameObject.AddComponent<LocalizedTooltip>().Set("about_title", "I");
         about.shortcuts.Add(Key.I);
-        about.OnClick(() => menu.AboutPanel(0));
+        about.OnClick(() => menu.AboutPanel(PanelStep.Open));
         about.gameObject.AddComponent<ButtonUISound>();
 
-        var gear = Widgets.IconButton(page, SettingsButton, 104, 28, 64, Icons.Gear, Theme.Answer, Theme.Text);
-        gear.OnClick(() => menu.SettingsPanel(0));
+        var gear = Widgets.IconButton(page, SettingsButton, TopButtons[1], Icons.Gear, Theme.Answer, Theme.Text);
+        gear.OnClick(() => menu.SettingsPanel(PanelStep.Open));
         gear.gameObject.AddComponent<LocalizedTooltip>().Set("settings_title", "O");
         gear.shortcuts.Add(Key.O);
         gear.gameObject.AddComponent<ButtonUISound>();
 
-        var pill = Widgets.Panel(page, "Wallet", 380, 28, 316, 64, Theme.Answer, 32);
-        pill.outlineColor = Theme.GoldDark;
-        pill.outlineThickness = 2;
-        Widgets.Icon(pill.gameObject, "Coin", 10, 8, 48, 48, Icons.Coin, Theme.Gold);
-        var wallet = Widgets.Text(pill.gameObject, Wallet, 64, 0, 236, 64, "0", 30, Theme.Gold, TextAlign.Right, bold: true);
-        wallet.wordWrap = false;
-        money.mainMoneyTxt = wallet;
+        var pill = Widgets.Panel(page, "Wallet", WalletPill, WalletStyle).gameObject;
+        Widgets.Icon(pill, "Coin", pill.Bounds.Square(Anchor.Left, 48, 10), Icons.Coin, Theme.Gold);
+        money.mainMoneyTxt = Widgets.Text(pill, Wallet, pill.Bounds.Inset(64, 0, 16, 0), "0", WalletText);
 
-        Widgets.Text(page, "Logo", 40, 130, 640, 100, "TOP RUNG", 84, Theme.Gold, bold: true);
-        Widgets.Localized(page, "Tagline", 60, 232, 600, 60, "main_tagline", 28, Theme.TextDim);
+        Widgets.Text(page, "Logo", LogoBand, "TOP RUNG", Theme.Logo);
+        Widgets.Localized(page, "Tagline", TaglineBand, "main_tagline", Tagline);
 
         for (var i = 0; i < 3; i++)
         {
-            var card = Widgets.Panel(page, ModeButtons[i], 40, 330 + i * 214, 640, 190, Theme.Answer, 32);
-            card.outlineColor = Theme.AnswerEdge;
-            card.outlineThickness = 2;
-            var circle = Widgets.Panel(card.gameObject, "IconBack", 28, 35, 120, 120, Theme.Gold);
-            circle.shape = ImageShape.Circle;
-            circle.raycastTarget = false;
-            Widgets.Icon(circle.gameObject, "Icon", 24, 24, 72, 72, Modes[i].icon, Theme.ButtonText);
-            Widgets.Localized(card.gameObject, "Name", 176, 36, 440, 64, Modes[i].name, 40, Theme.Text, TextAlign.Left, bold: true);
-            Widgets.Localized(card.gameObject, "Sub", 176, 104, 440, 52, Modes[i].sub, 24, Theme.TextDim, TextAlign.Left);
+            var card = Widgets.Panel(page, ModeButtons[i], Cards[i], Theme.Card).gameObject;
+            var circle = Widgets.Decor(card, "IconBack", card.Bounds.Square(Anchor.Left, CardIcon, 28), PanelStyle.Circle(Theme.Gold)).gameObject;
+            Widgets.Icon(circle, "Icon", circle.Bounds.Square(Anchor.Center, 72), Modes[i].icon, Theme.ButtonText);
+            var text = card.Bounds.Inset(CardTextLeft, 0, 24, 0);
+            Widgets.Localized(card, "Name", text.Strip(36, 64), Modes[i].name, CardName);
+            Widgets.Localized(card, "Sub", text.Strip(104, 52), Modes[i].sub, CardSub);
             var mode = i;
-            var button = card.gameObject.AddComponent<Button>().OnClick(() => menu.ModeDescriptionOpen(mode));
+            var button = card.AddComponent<Button>().OnClick(() => menu.ModeDescriptionOpen(mode));
             button.shortcuts.Add(Key.Digit1 + i);
             button.tooltip = $"[{i + 1}]";
-            card.gameObject.AddComponent<ButtonUISound>();
+            card.AddComponent<ButtonUISound>();
         }
         return page;
     }
@@ -83,63 +97,59 @@ internal static class MainMenuView
     {
         var root = Widgets.Blocker(canvas, Description, Color.Hex("#00000001"));
         var animator = root.AddComponent<Animator>();
-        var hidden = new Vector2(0, 2000);
         animator.defaultState = "closed";
-        animator.State("closed", new AnimStep(0) { offset = hidden, alpha = 0 })
-            .State("open", new AnimStep(0) { offset = new Vector2(0, 90), alpha = 0 }, new AnimStep(0.3f) { offset = Vector2.Zero, alpha = 1 })
-            .State("close", new AnimStep(0.2f) { offset = new Vector2(0, 90), alpha = 0 }, new AnimStep(0) { offset = hidden })
+        animator.State("closed", new AnimStep(0) { offset = HiddenOffset, alpha = 0 })
+            .State("open", new AnimStep(0) { offset = RisingOffset, alpha = 0 }, new AnimStep(0.3f) { offset = Vector2.Zero, alpha = 1 })
+            .State("close", new AnimStep(0.2f) { offset = RisingOffset, alpha = 0 }, new AnimStep(0) { offset = HiddenOffset })
             .Transition("open", "open")
             .Transition("close", "close", "open");
         menu._mainAnimator = animator;
 
-        var box = Widgets.Box(root, "Box", 40, 150, 640, 900, Theme.Gold);
-        var b = box.gameObject;
-        var close = Widgets.IconButton(b, DescriptionClose, 560, 20, 60, Icons.Close, Theme.Answer, Theme.Text, "Esc");
+        var b = Widgets.Box(root, "Box", DescriptionBox, Theme.Gold).gameObject;
+        var close = Widgets.IconButton(b, DescriptionClose, b.Bounds.Square(Anchor.TopRight, 60, 20, 20), Icons.Close, Theme.Answer, Theme.Text, "Esc");
         close.OnClick(menu.ModeDescriptionClose);
         close.shortcuts.Add(Key.Escape);
         close.gameObject.AddComponent<ButtonUISound>()._sound = "button_2";
 
-        var name = Widgets.Text(b, "Name", 40, 40, 510, 80, "", 44, Theme.Gold, TextAlign.Left, bold: true);
+        var inner = b.Bounds.Inset(Screen.Margin, 0);
+        var name = Widgets.Text(b, "Name", inner.Strip(40, 80).Left(510), "", ModeName);
         menu.modeNameTxt = name.gameObject.AddComponent<LocalizedText>();
-        var description = Widgets.Text(b, "Description", 40, 130, 560, 230, "", 28, Theme.Text, TextAlign.Left);
-        description.verticalAlignment = VerticalAlign.Top;
+        var description = Widgets.Text(b, "Description", inner.Strip(130, 230), "", ModeText);
         menu.modeDescriptionTxt = description.gameObject.AddComponent<LocalizedText>();
 
-        var prizeRow = Widgets.Panel(b, "PrizeRow", 40, 380, 560, 120, Theme.Answer, 24);
-        Widgets.Icon(prizeRow.gameObject, "Trophy", 20, 22, 76, 76, Icons.Trophy, Theme.Gold);
-        Widgets.Localized(prizeRow.gameObject, "Label", 110, 14, 430, 40, "mode_topPrize", 24, Theme.TextDim, TextAlign.Left);
-        menu.prizeTxt = Widgets.Text(prizeRow.gameObject, Prize, 110, 52, 430, 56, "", 40, Theme.Gold, TextAlign.Left, bold: true);
+        var prizeRow = Widgets.Panel(b, "PrizeRow", inner.Strip(380, RowHeight), Theme.Field).gameObject;
+        Widgets.Icon(prizeRow, "Trophy", prizeRow.Bounds.Square(Anchor.Left, 76, 20), Icons.Trophy, Theme.Gold);
+        var prizeText = prizeRow.Bounds.Inset(110, 0, 20, 0);
+        Widgets.Localized(prizeRow, "Label", prizeText.Strip(14, 40), "mode_topPrize", LeftCaption);
+        menu.prizeTxt = Widgets.Text(prizeRow, Prize, prizeText.Strip(52, 56), "", TopPrize);
 
+        var cells = Layout.Row(inner.Strip(520, CellHeight).Left(CellWidth), 20);
         for (var i = 0; i < 2; i++)
         {
-            var cell = Widgets.Panel(b, i == 0 ? "GamesCell" : "WinsCell", 40 + i * 290, 520, 270, 110, Theme.Answer, 24);
-            Widgets.Localized(cell.gameObject, "Label", 20, 12, 230, 36, i == 0 ? "mode_games" : "mode_wins", 24, Theme.TextDim);
-            var value = Widgets.Text(cell.gameObject, i == 0 ? Games : Wins, 20, 48, 230, 54, "0", 40, Theme.Text, bold: true);
+            var cell = Widgets.Panel(b, i == 0 ? "GamesCell" : "WinsCell", cells[i], Theme.Field).gameObject;
+            var column = cell.Bounds.Inset(20, 0);
+            Widgets.Localized(cell, "Label", column.Strip(12, 36), i == 0 ? "mode_games" : "mode_wins", Theme.Caption);
+            var value = Widgets.Text(cell, i == 0 ? Games : Wins, column.Strip(48, 54), "0", Theme.Value);
             if (i == 0) menu.gamesValueTxt = value;
             else menu.winsValueTxt = value;
         }
 
-        Widgets.Localized(b, "LifelinesLabel", 40, 650, 560, 36, "mode_lifelines", 24, Theme.TextDim);
+        Widgets.Localized(b, "LifelinesLabel", inner.Strip(650, 36), "mode_lifelines", Theme.Caption);
         menu.tipsObj = new GameObject[3];
         for (var mode = 0; mode < 3; mode++)
         {
-            var group = Widgets.Node(b, "Lifelines" + mode, 40, 694, 560, 80);
+            var group = Widgets.Node(b, "Lifelines" + mode, inner.Strip(694, TipSize));
             var codes = LifelineSets.ForMode(mode);
-            var x = (560 - codes.Length * 92 + 12) / 2f;
-            foreach (var code in codes)
+            var slots = Layout.CenteredRow(group.Bounds, codes.Length, TipSize, TipSize, TipGap);
+            for (var k = 0; k < codes.Length; k++)
             {
-                var circle = Widgets.Panel(group, "Tip" + code, x, 0, 80, 80, Theme.Answer);
-                circle.shape = ImageShape.Circle;
-                circle.outlineColor = Theme.AnswerEdge;
-                circle.outlineThickness = 2;
-                circle.raycastTarget = false;
-                Widgets.Icon(circle.gameObject, "Icon", 14, 14, 52, 52, LifelineIcons.For(code), Theme.Gold);
-                x += 92;
+                var circle = Widgets.Decor(group, "Tip" + codes[k], slots[k], Theme.Badge).gameObject;
+                Widgets.Icon(circle, "Icon", circle.Bounds.Square(Anchor.Center, 52), LifelineIcons.For(codes[k]), Theme.Gold);
             }
             menu.tipsObj[mode] = group;
         }
 
-        var start = Widgets.Button(b, StartButton, 120, 800, 400, 80, "mode_start", 32, Theme.Gold, Theme.ButtonText, localized: true);
+        var start = Widgets.Button(b, StartButton, b.Bounds.Anchor(Anchor.Top, 400, 80, 0, 800), "mode_start", Theme.Primary.Sized(32));
         start.OnClick(menu.StartGame);
         start.shortcuts.Add(Key.Enter);
         start.tooltip = "Enter";

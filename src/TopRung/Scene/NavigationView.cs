@@ -9,28 +9,33 @@ namespace TopRung.Scene;
 internal static class NavigationView
 {
     public const string Bar = "BottomNavigation";
-    public static readonly string[] Buttons = ["NavMain", "NavShop", "NavStatistics", "NavLeaderboard"];
+    public static readonly IReadOnlyList<string> Buttons = ["NavMain", "NavShop", "NavStatistics", "NavLeaderboard"];
     private static readonly string[] Keys = ["nav_main", "nav_shop", "nav_statistics", "nav_leaderboard"];
     private static readonly Action<IRenderer, RectF, Color>[] Painters = [Icons.Home, Icons.Cart, Icons.Chart, Icons.Trophy];
 
+    private static readonly PanelStyle BarStyle = new(Color.Hex("#0A0F2EF2"));
+    private const float IconSize = 48, IconTop = 8, CaptionTop = 58, CaptionHeight = 32;
+
     public static GameObject Build(GameObject canvas, GameManager menu)
     {
-        var bar = Widgets.Panel(canvas, Bar, 0, 1180, Canvas.Width, 100, Color.Hex("#0A0F2EF2"));
-        Widgets.Panel(bar.gameObject, "Edge", 0, 0, Canvas.Width, 2, Theme.PanelEdge).raycastTarget = false;
+        var bar = Widgets.Panel(canvas, Bar, Screen.Whole.Bottom(Screen.NavigationHeight), BarStyle).gameObject;
+        Widgets.Decor(bar, "Edge", bar.Bounds.Top(2), new PanelStyle(Theme.PanelEdge));
         menu.activeColor = Theme.Gold;
         menu.deactiveColor = Theme.TextDim;
         menu.downBtns = new Image[4];
         menu.downTxts = new Label[4];
+        var slots = Layout.Split(bar.Bounds.Inset(0, 4, 0, 0), 4, 0);
         for (var i = 0; i < 4; i++)
         {
-            var slot = Widgets.Panel(bar.gameObject, Buttons[i], i * 180, 4, 180, 96, Color.Clear);
+            var slot = Widgets.Panel(bar, Buttons[i], slots[i], new PanelStyle(Color.Clear)).gameObject;
             var page = i;
-            var button = slot.gameObject.AddComponent<Button>().OnClick(() => menu.DownButtons(page));
+            var button = slot.AddComponent<Button>().OnClick(() => menu.DownButtons(page));
             button.shortcuts.Add(Key.F1 + i);
             button.tooltip = "F" + (i + 1);
-            menu.downBtns[i] = Widgets.Icon(slot.gameObject, "Icon", 66, 8, 48, 48, Painters[i], i == 0 ? menu.activeColor : menu.deactiveColor);
-            menu.downTxts[i] = Widgets.Localized(slot.gameObject, "Caption", 4, 58, 172, 32, Keys[i], 20, i == 0 ? menu.activeColor : menu.deactiveColor);
+            var colour = i == 0 ? menu.activeColor : menu.deactiveColor;
+            menu.downBtns[i] = Widgets.Icon(slot, "Icon", slot.Bounds.Square(Anchor.Top, IconSize, 0, IconTop), Painters[i], colour);
+            menu.downTxts[i] = Widgets.Localized(slot, "Caption", slot.Bounds.Inset(4, 0).Strip(CaptionTop, CaptionHeight), Keys[i], new TextStyle(20, colour));
         }
-        return bar.gameObject;
+        return bar;
     }
 }

@@ -10,16 +10,17 @@ internal static class NoticeView
     public const string Notice = "StorageNotice";
     public const string Panel = "StorageNoticePanel";
 
+    private static readonly RectF Strip = Screen.Whole.Inset(20).Top(170);
+    private static readonly PanelStyle StripStyle = PanelStyle.Rounded(Theme.Wrong, 24).Edged(Theme.Gold, 3);
+
     public static void Build(GameObject canvas)
     {
-        var notice = Widgets.Node(canvas, Notice, 0, 0, Canvas.Width, 0).AddComponent<StorageNotice>();
-        var strip = Widgets.Panel(notice.gameObject, Panel, 20, 20, Canvas.Width - 40, 170, Theme.Wrong, 24);
-        strip.outlineColor = Theme.Gold;
-        strip.outlineThickness = 3;
-        strip.gameObject.AddComponent<Button>().OnClick(notice.Close);
-        var text = Widgets.Text(strip.gameObject, "Text", 24, 12, Canvas.Width - 88, 146, StorageNotice.Key, 26, Theme.Text);
-        notice.panel = strip.gameObject;
+        var notice = Widgets.Node(canvas, Notice, Screen.Whole.Top(0)).AddComponent<StorageNotice>();
+        var strip = Widgets.Panel(notice.gameObject, Panel, Strip, StripStyle).gameObject;
+        strip.AddComponent<Button>().OnClick(notice.Close);
+        var text = Widgets.Text(strip, "Text", strip.Bounds.Inset(24, 12), StorageNotice.Key, Theme.Body);
+        notice.panel = strip;
         notice.text = text;
-        strip.gameObject.SetActive(false);
+        strip.SetActive(false);
     }
 }

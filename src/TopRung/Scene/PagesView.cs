@@ -11,26 +11,34 @@ internal static class PagesView
     public const string Leaderboard = "LeaderboardPanel";
     public const string ShopWallet = "ShopWalletText";
 
+    private static readonly RectF WalletPill = Screen.Whole.Anchor(Anchor.Top, 400, 70, 0, 130);
+    private static readonly RectF PictureRect = Screen.Whole.Anchor(Anchor.Top, 200, 200, 0, 380);
+    private static readonly RectF SoonBand = Screen.Whole.Inset(80, 0).Strip(620, 120);
+
+    private static readonly PanelStyle PillStyle = PanelStyle.Rounded(Theme.Answer, 35);
+    private static readonly TextStyle WalletText = new(32, Theme.Gold) { Bold = true };
+    private static readonly TextStyle Soon = Theme.Hint with { Size = 30 };
+
     public static GameObject BuildShop(GameObject canvas, Money money)
     {
-        var page = Widgets.Node(canvas, Shop, 0, 0, Canvas.Width, 1180);
-        Widgets.Localized(page, "Title", 40, 40, 640, 70, "shop_title", 44, Theme.Gold, bold: true);
-        var pill = Widgets.Panel(page, "Wallet", 160, 130, 400, 70, Theme.Answer, 35);
-        Widgets.Icon(pill.gameObject, "Coin", 14, 10, 50, 50, Icons.Coin, Theme.Gold);
-        money.sopMoneyTxt = Widgets.Text(pill.gameObject, ShopWallet, 70, 0, 310, 70, "0", 32, Theme.Gold, bold: true);
-        Widgets.Icon(page, "Cart", 260, 380, 200, 200, Icons.Cart, Theme.TextDim);
-        Widgets.Localized(page, "Soon", 80, 620, 560, 120, "shop_soon", 30, Theme.TextDim);
+        var page = Widgets.Node(canvas, Shop, Screen.Page);
+        Widgets.Localized(page, "Title", Screen.TitleBand, "shop_title", Theme.PageTitle);
+        var pill = Widgets.Panel(page, "Wallet", WalletPill, PillStyle).gameObject;
+        Widgets.Icon(pill, "Coin", pill.Bounds.Square(Anchor.Left, 50, 14), Icons.Coin, Theme.Gold);
+        money.sopMoneyTxt = Widgets.Text(pill, ShopWallet, pill.Bounds.Inset(70, 0, 20, 0), "0", WalletText);
+        Widgets.Icon(page, "Cart", PictureRect, Icons.Cart, Theme.TextDim);
+        Widgets.Localized(page, "Soon", SoonBand, "shop_soon", Soon);
         page.SetActive(false);
         return page;
     }
 
     public static GameObject BuildLeaderboard(GameObject canvas)
     {
-        var page = Widgets.Node(canvas, Leaderboard, 0, 0, Canvas.Width, 1180);
+        var page = Widgets.Node(canvas, Leaderboard, Screen.Page);
         page.tag = "Leaderboard";
-        Widgets.Localized(page, "Title", 40, 40, 640, 70, "leaderboard_title", 44, Theme.Gold, bold: true);
-        Widgets.Icon(page, "Trophy", 260, 380, 200, 200, Icons.Trophy, Theme.TextDim);
-        Widgets.Localized(page, "Soon", 80, 620, 560, 120, "leaderboard_soon", 30, Theme.TextDim);
+        Widgets.Localized(page, "Title", Screen.TitleBand, "leaderboard_title", Theme.PageTitle);
+        Widgets.Icon(page, "Trophy", PictureRect, Icons.Trophy, Theme.TextDim);
+        Widgets.Localized(page, "Soon", SoonBand, "leaderboard_soon", Soon);
         page.SetActive(false);
         return page;
     }

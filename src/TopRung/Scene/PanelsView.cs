@@ -28,27 +28,39 @@ internal static class PanelsView
         return a;
     }
 
+    private static readonly RectF AboutBox = Screen.Whole.Inset(60, 0).Strip(300, 640);
+    private static readonly RectF RateBox = Screen.Whole.Inset(60, 0).Strip(380, 480);
+    private static readonly RectF FirstStar = new(90, 50, 74, 74);
+    private const float StarGap = 12;
+
+    private static readonly TextStyle AboutName = Theme.Logo with { Size = 64 };
+    private static readonly TextStyle SmallCaption = Theme.Caption with { Size = 22 };
+    private static readonly TextStyle RateTitle = Theme.PanelTitle with { Size = 38 };
+
     public static void BuildAbout(GameObject canvas, GameManager menu, GameSettings settings)
     {
         var panel = Widgets.Blocker(canvas, About);
-        var box = Widgets.Box(panel, "Box", 60, 300, 600, 640, Theme.Gold).gameObject;
+        var box = Widgets.Box(panel, "Box", AboutBox, Theme.Gold).gameObject;
         menu.aboutPanelAnimator = PopIn(box);
-        Widgets.Text(box, "Name", 40, 50, 520, 90, "TOP RUNG", 64, Theme.Gold, bold: true);
-        Widgets.Text(box, "Version", 40, 140, 520, 40, GameApp.Version, 24, Theme.TextDim);
-        Widgets.Localized(box, "Text", 40, 180, 520, 110, "about_text", 26, Theme.Text);
-        Widgets.Localized(box, "FindWrongLabel", 40, 300, 520, 50, "about_findWrong", 22, Theme.TextDim);
-        var find = Widgets.Button(box, FindWrong, 60, 356, 480, 76, GameManager.FindWrongFacebookKey, 26, Theme.Answer, Theme.Text, localized: true);
+        var inner = box.Bounds.Inset(Screen.Margin, 0);
+        Widgets.Text(box, "Name", inner.Strip(50, 90), "TOP RUNG", AboutName);
+        Widgets.Text(box, "Version", inner.Strip(140, 40), GameApp.Version, Theme.Caption);
+        Widgets.Localized(box, "Text", inner.Strip(180, 110), "about_text", Theme.Body);
+        Widgets.Localized(box, "FindWrongLabel", inner.Strip(300, 50), "about_findWrong", SmallCaption);
+        var buttons = box.Bounds.Inset(60, 0);
+        var find = Widgets.Button(box, FindWrong, buttons.Strip(356, 76), GameManager.FindWrongFacebookKey, Theme.Secondary.Sized(26));
         find.OnClick(settings.FindWrong);
         menu.findWrongBtnTxt = find.gameObject.Find("Label")!.Require<Label>();
-        var facebook = Widgets.Button(box, "Facebook", 60, 450, 230, 70, "about_facebook", 24, Theme.Answer, Theme.Text, localized: true);
+        var links = Layout.Split(buttons.Strip(450, 70), 2, 20);
+        var facebook = Widgets.Button(box, "Facebook", links[0], "about_facebook", Theme.Secondary.Sized(24));
         facebook.OnClick(settings.FacebookURL);
         menu.facebookButtonAbout = facebook.gameObject;
-        var vk = Widgets.Button(box, "VK", 60, 450, 230, 70, "about_vk", 24, Theme.Answer, Theme.Text, localized: true);
+        var vk = Widgets.Button(box, "VK", links[0], "about_vk", Theme.Secondary.Sized(24));
         vk.OnClick(settings.VKURL);
         menu.vkButtonAbout = vk.gameObject;
-        Widgets.Button(box, "Privacy", 310, 450, 230, 70, "about_privacy", 22, Theme.Answer, Theme.Text, localized: true).OnClick(settings.PrivacyPolicyURL);
-        var close = Widgets.Button(box, AboutClose, 150, 550, 300, 70, "common_close", 28, Theme.Gold, Theme.ButtonText, localized: true);
-        close.OnClick(() => menu.AboutPanel(1));
+        Widgets.Button(box, "Privacy", links[1], "about_privacy", Theme.Secondary.Sized(22)).OnClick(settings.PrivacyPolicyURL);
+        var close = Widgets.Button(box, AboutClose, box.Bounds.Anchor(Anchor.Top, 300, 70, 0, 550), "common_close", Theme.Primary);
+        close.OnClick(() => menu.AboutPanel(PanelStep.Close));
         close.shortcuts.Add(Key.Escape);
         close.gameObject.AddComponent<ButtonUISound>()._sound = "button_2";
         menu.aboutPanel = panel;
@@ -58,18 +70,21 @@ internal static class PanelsView
     public static void BuildRateUs(GameObject canvas, GameManager menu, GameSettings settings)
     {
         var panel = Widgets.Blocker(canvas, RateUs);
-        var box = Widgets.Box(panel, "Box", 60, 380, 600, 480, Theme.Gold).gameObject;
+        var box = Widgets.Box(panel, "Box", RateBox, Theme.Gold).gameObject;
         PopIn(box).SetTrigger("open");
-        for (var i = 0; i < 5; i++) Widgets.Icon(box, "Star" + i, 90 + i * 86, 50, 74, 74, Icons.Star, Theme.Gold);
-        Widgets.Localized(box, "Title", 40, 150, 520, 60, "rate_title", 38, Theme.Gold, bold: true);
-        Widgets.Localized(box, "Text", 40, 220, 520, 110, "rate_text", 26, Theme.Text);
-        var rate = Widgets.Button(box, RateButton, 40, 360, 250, 80, "rate_rate", 28, Theme.Gold, Theme.ButtonText, localized: true);
+        var stars = Layout.Row(FirstStar, StarGap);
+        for (var i = 0; i < 5; i++) Widgets.Icon(box, "Star" + i, stars[i], Icons.Star, Theme.Gold);
+        var inner = box.Bounds.Inset(Screen.Margin, 0);
+        Widgets.Localized(box, "Title", inner.Strip(150, 60), "rate_title", RateTitle);
+        Widgets.Localized(box, "Text", inner.Strip(220, 110), "rate_text", Theme.Body);
+        var buttons = Layout.Split(inner.Strip(360, 80), 2, 20);
+        var rate = Widgets.Button(box, RateButton, buttons[0], "rate_rate", Theme.Primary);
         rate.OnClick(() =>
         {
             settings.RateGame();
             menu.RateUs(false);
         });
-        var later = Widgets.Button(box, LaterButton, 310, 360, 250, 80, "rate_later", 28, Theme.Answer, Theme.Text, localized: true);
+        var later = Widgets.Button(box, LaterButton, buttons[1], "rate_later", Theme.Secondary);
         later.OnClick(() => menu.RateUs(false));
         later.shortcuts.Add(Key.Escape);
         menu.rateUsPanel = panel;

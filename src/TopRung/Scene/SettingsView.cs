@@ -19,39 +19,51 @@ internal static class SettingsView
     public const string ConfirmYes = "ResetYes";
     public const string ConfirmNo = "ResetNo";
 
+    private static readonly RectF Box = Screen.Whole.Inset(60, 0).Strip(250, 760);
+    private static readonly RectF ConfirmBox = Screen.Whole.Inset(80, 0).Strip(420, 420);
+    private const float RowHeight = 96, RowGap = 14, RowInset = 24, ControlInset = 20;
+
+    private static readonly PanelStyle TrackStyle = PanelStyle.Rounded(Theme.Track, 24).Edged(Theme.AnswerEdge, 2);
+    private static readonly PanelStyle LanguageStyle = PanelStyle.Rounded(Color.White, 34);
+
     public static void Build(GameObject canvas, GameManager menu, GameSettings settings)
     {
         var panel = Widgets.Blocker(canvas, Panel);
-        var box = Widgets.Box(panel, "Box", 60, 250, 600, 760, Theme.Gold).gameObject;
+        var box = Widgets.Box(panel, "Box", Box, Theme.Gold).gameObject;
         menu.settingsPanelAnimator = PanelsView.PopIn(box);
-        Widgets.Localized(box, "Title", 40, 30, 520, 70, "settings_title", 44, Theme.Gold, bold: true);
+        var inner = box.Bounds.Inset(Screen.Margin, 0);
+        Widgets.Localized(box, "Title", inner.Strip(30, 70), "settings_title", Theme.PageTitle);
 
-        settings.soundToggle = Switch(box, SoundSwitch, 130, "settings_sound", settings.SetSound);
-        settings.saveBatteryToggle = Switch(box, BatterySwitch, 240, "settings_battery", settings.SetBatterySave);
+        var rows = Layout.Column(inner.Strip(130, RowHeight), RowGap);
+        settings.soundToggle = Switch(box, SoundSwitch, rows[0], "settings_sound", settings.SetSound);
+        settings.saveBatteryToggle = Switch(box, BatterySwitch, rows[1], "settings_battery", settings.SetBatterySave);
 
-        var row = Widgets.Panel(box, "LanguageRow", 40, 350, 520, 96, Theme.Answer, 24);
-        Widgets.Localized(row.gameObject, "Label", 24, 0, 300, 96, "settings_language", 28, Theme.Text, TextAlign.Left);
-        var language = Widgets.Panel(row.gameObject, LanguageButton, 400, 14, 100, 68, Color.White, 34);
-        language.gameObject.AddComponent<Button>().OnClick(() => settings.ChangeLanguageAndReset(0));
+        var row = Widgets.Panel(box, "LanguageRow", rows[2], Theme.Field).gameObject;
+        Widgets.Localized(row, "Label", row.Bounds.Inset(RowInset, 0).Left(300), "settings_language", Theme.RowLabel);
+        var language = Widgets.Panel(row, LanguageButton, row.Bounds.Anchor(Anchor.Right, 100, 68, ControlInset), LanguageStyle);
+        language.gameObject.AddComponent<Button>().OnClick(() => settings.ChangeLanguageAndReset(ResetStep.Ask));
         settings.languageBtnImg = language;
         settings.languageImg = Languages.All.Select(LanguageView.Badge).ToArray();
 
-        Widgets.Button(box, "Rate", 40, 476, 250, 80, "rate_rate", 26, Theme.Answer, Theme.Text, localized: true).OnClick(settings.RateGame);
-        Widgets.Button(box, "Privacy", 310, 476, 250, 80, "about_privacy", 24, Theme.Answer, Theme.Text, localized: true).OnClick(settings.PrivacyPolicyURL);
-        var close = Widgets.Button(box, Close, 150, 640, 300, 80, "common_close", 28, Theme.Gold, Theme.ButtonText, localized: true);
-        close.OnClick(() => menu.SettingsPanel(1));
+        var links = Layout.Split(inner.Strip(476, 80), 2, 20);
+        Widgets.Button(box, "Rate", links[0], "rate_rate", Theme.Secondary.Sized(26)).OnClick(settings.RateGame);
+        Widgets.Button(box, "Privacy", links[1], "about_privacy", Theme.Secondary.Sized(24)).OnClick(settings.PrivacyPolicyURL);
+        var close = Widgets.Button(box, Close, box.Bounds.Anchor(Anchor.Top, 300, 80, 0, 640), "common_close", Theme.Primary);
+        close.OnClick(() => menu.SettingsPanel(PanelStep.Close));
         close.shortcuts.Add(Key.Escape);
         close.gameObject.AddComponent<ButtonUISound>()._sound = "button_2";
 
         var confirm = Widgets.Blocker(panel, Confirm, Color.Hex("#05081CB0"));
-        var question = Widgets.Box(confirm, "Box", 80, 420, 560, 420, Theme.Wrong).gameObject;
-        Widgets.Localized(question, "Title", 30, 30, 500, 60, "settings_resetTitle", 34, Theme.Text, bold: true);
-        Widgets.Localized(question, "Text", 30, 100, 500, 160, "settings_resetText", 26, Theme.TextDim);
-        var no = Widgets.Button(question, ConfirmNo, 30, 300, 240, 84, "settings_resetNo", 26, Theme.Answer, Theme.Text, localized: true);
-        no.OnClick(() => settings.ChangeLanguageAndReset(2));
+        var question = Widgets.Box(confirm, "Box", ConfirmBox, Theme.Wrong).gameObject;
+        var text = question.Bounds.Inset(30, 0);
+        Widgets.Localized(question, "Title", text.Strip(30, 60), "settings_resetTitle", Theme.Question);
+        Widgets.Localized(question, "Text", text.Strip(100, 160), "settings_resetText", Theme.Hint);
+        var answers = Layout.Split(text.Strip(300, 84), 2, 20);
+        var no = Widgets.Button(question, ConfirmNo, answers[0], "settings_resetNo", Theme.Secondary.Sized(26));
+        no.OnClick(() => settings.ChangeLanguageAndReset(ResetStep.Cancel));
         no.shortcuts.Add(Key.Escape);
-        Widgets.Button(question, ConfirmYes, 290, 300, 240, 84, "settings_resetYes", 26, Theme.Wrong, Theme.Text, localized: true)
-            .OnClick(() => settings.ChangeLanguageAndReset(1));
+        Widgets.Button(question, ConfirmYes, answers[1], "settings_resetYes", Theme.Danger.Sized(26))
+            .OnClick(() => settings.ChangeLanguageAndReset(ResetStep.Confirm));
         settings.confirmWindow = confirm;
         confirm.SetActive(false);
 
@@ -59,25 +71,18 @@ internal static class SettingsView
         panel.SetActive(false);
     }
 
-    private static SettingsToggle Switch(GameObject box, string name, float y, string key, Action onClick)
+    /// <summary>A row with its name and a switch: a knob on a green track when on, a grey dot on a dark one when off.</summary>
+    private static SettingsToggle Switch(GameObject box, string name, RectF rect, string key, Action onClick)
     {
-        var row = Widgets.Panel(box, name, 40, y, 520, 96, Theme.Answer, 24);
-        Widgets.Localized(row.gameObject, "Label", 24, 0, 330, 96, key, 28, Theme.Text, TextAlign.Left);
-        var track = Widgets.Panel(row.gameObject, "Track", 400, 24, 100, 48, Color.Hex("#0E1440"), 24);
-        track.outlineColor = Theme.AnswerEdge;
-        track.outlineThickness = 2;
-        track.raycastTarget = false;
-        var off = Widgets.Panel(track.gameObject, "Off", 4, 4, 40, 40, Theme.TextDim);
-        off.shape = ImageShape.Circle;
-        off.raycastTarget = false;
-        var on = Widgets.Panel(track.gameObject, "On", 0, 0, 100, 48, Theme.Right, 24);
-        on.raycastTarget = false;
-        var knob = Widgets.Panel(on.gameObject, "Knob", 56, 4, 40, 40, Theme.Text);
-        knob.shape = ImageShape.Circle;
-        knob.raycastTarget = false;
-        row.gameObject.AddComponent<Button>().OnClick(onClick);
-        var toggle = row.gameObject.AddComponent<SettingsToggle>();
-        toggle.onImage = on.gameObject;
+        var row = Widgets.Panel(box, name, rect, Theme.Field).gameObject;
+        Widgets.Localized(row, "Label", row.Bounds.Inset(RowInset, 0).Left(330), key, Theme.RowLabel);
+        var track = Widgets.Decor(row, "Track", row.Bounds.Anchor(Anchor.Right, 100, 48, ControlInset), TrackStyle).gameObject;
+        Widgets.Decor(track, "Off", track.Bounds.Square(Anchor.Left, 40, 4), PanelStyle.Circle(Theme.TextDim));
+        var on = Widgets.Decor(track, "On", track.Bounds, PanelStyle.Rounded(Theme.Right, 24)).gameObject;
+        Widgets.Decor(on, "Knob", on.Bounds.Square(Anchor.Right, 40, 4), PanelStyle.Circle(Theme.Text));
+        row.AddComponent<Button>().OnClick(onClick);
+        var toggle = row.AddComponent<SettingsToggle>();
+        toggle.onImage = on;
         return toggle;
     }
 }

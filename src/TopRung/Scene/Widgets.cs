@@ -6,78 +6,68 @@ using TopRung.Localization;
 
 namespace TopRung.Scene;
 
-/// <summary>Small builders for the screens' objects, so each screen file reads as its layout.</summary>
+/// <summary>
+/// Small builders for the screens' objects, so each screen file reads as its layout: each takes the object's
+/// rectangle in its parent's space and a style from the <see cref="Theme"/>.
+/// </summary>
 internal static class Widgets
 {
-    public static GameObject Node(GameObject parent, string name, float x, float y, float w, float h) =>
-        new GameObject(name, parent).Place(x, y, w, h);
+    /// <summary>An empty object at a rectangle (a group to place others in).</summary>
+    public static GameObject Node(GameObject parent, string name, RectF rect) => new GameObject(name, parent).Place(rect);
 
-    public static Image Panel(GameObject parent, string name, float x, float y, float w, float h, Color color, float radius = 0)
+    /// <summary>A filled shape that takes clicks (and so covers what lies under it).</summary>
+    public static Image Panel(GameObject parent, string name, RectF rect, PanelStyle style)
     {
-        var img = Node(parent, name, x, y, w, h).AddComponent<Image>();
-        img.color = color;
-        img.shape = radius > 0 ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
-        img.cornerRadius = radius;
+        var img = Node(parent, name, rect).AddComponent<Image>();
+        style.ApplyTo(img);
         return img;
     }
 
-    public static Label Text(GameObject parent, string name, float x, float y, float w, float h, string text, float size, Color color,
-        TextAlign align = TextAlign.Center, bool bold = false)
+    /// <summary>A filled shape that only shows: the pointer passes through it.</summary>
+    public static Image Decor(GameObject parent, string name, RectF rect, PanelStyle style)
     {
-        var label = Node(parent, name, x, y, w, h).AddComponent<Label>();
+        var img = Panel(parent, name, rect, style);
+        img.raycastTarget = false;
+        return img;
+    }
+
+    /// <summary>A label with a text of its own.</summary>
+    public static Label Text(GameObject parent, string name, RectF rect, string text, TextStyle style)
+    {
+        var label = Node(parent, name, rect).AddComponent<Label>();
         label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = align;
-        label.bold = bold;
-        label.shrinkToFit = true;
+        style.ApplyTo(label);
         return label;
     }
 
     /// <summary>A label that shows a key's translation.</summary>
-    public static Label Localized(GameObject parent, string name, float x, float y, float w, float h, string key, float size, Color color,
-        TextAlign align = TextAlign.Center, bool bold = false)
+    public static Label Localized(GameObject parent, string name, RectF rect, string key, TextStyle style)
     {
-        var label = Text(parent, name, x, y, w, h, key, size, color, align, bold);
+        var label = Text(parent, name, rect, key, style);
         label.gameObject.AddComponent<LocalizedText>().keyText = key;
         return label;
     }
 
-    /// <summary>A rounded button with a centred caption (a "Label" child).</summary>
-    public static Button Button(GameObject parent, string name, float x, float y, float w, float h, string caption, float size,
-        Color color, Color textColor, bool localized = false)
+    /// <summary>The inset of a button's caption from its sides.</summary>
+    private const float CaptionInset = 16;
+
+    /// <summary>A pill-shaped button with a translated caption (a "Label" child).</summary>
+    public static Button Button(GameObject parent, string name, RectF rect, string key, ButtonStyle style)
     {
-        var img = Panel(parent, name, x, y, w, h, color, h / 2);
-        var o = img.gameObject;
+        var o = Panel(parent, name, rect, PanelStyle.Rounded(style.Fill, rect.Height / 2)).gameObject;
         var button = o.AddComponent<Button>();
-        var label = localized
-            ? Localized(o, "Label", 16, 0, w - 32, h, caption, size, textColor, bold: true)
-            : Text(o, "Label", 16, 0, w - 32, h, caption, size, textColor, bold: true);
-        label.wordWrap = false;
+        Localized(o, "Label", o.Bounds.Inset(CaptionInset, 0), key, style.Caption with { Bold = true, Wrap = false });
         return button;
     }
 
-    /// <summary>A full-screen, see-through modal layer: while shown it takes every click and key meant for what lies below a panel.</summary>
-    public static GameObject Blocker(GameObject parent, string name, Color? color = null)
-    {
-        var img = Panel(parent, name, 0, 0, Canvas.Width, Canvas.Height, color ?? Color.Clear);
-        img.gameObject.AddComponent<ModalLayer>();
-        return img.gameObject;
-    }
-
-    /// <summary>A rounded panel with the game's edge.</summary>
-    public static Image Box(GameObject parent, string name, float x, float y, float w, float h, Color? edge = null)
-    {
-        var box = Panel(parent, name, x, y, w, h, Theme.Panel, 30);
-        box.outlineColor = edge ?? Theme.PanelEdge;
-        box.outlineThickness = 3;
-        return box;
-    }
+    /// <summary>A rounded panel with the game's edge, or another edge colour.</summary>
+    public static Image Box(GameObject parent, string name, RectF rect, Color? edge = null) =>
+        Panel(parent, name, rect, edge is { } e ? Theme.Box with { Edge = e } : Theme.Box);
 
     /// <summary>An image that only draws a vector icon.</summary>
-    public static Image Icon(GameObject parent, string name, float x, float y, float w, float h, Action<IRenderer, RectF, Color> painter, Color color)
+    public static Image Icon(GameObject parent, string name, RectF rect, Action<IRenderer, RectF, Color> painter, Color color)
     {
-        var img = Node(parent, name, x, y, w, h).AddComponent<Image>();
+        var img = Node(parent, name, rect).AddComponent<Image>();
         img.fillShape = false;
         img.raycastTarget = false;
         img.painter = painter;
@@ -85,27 +75,35 @@ internal static class Widgets
         return img;
     }
 
+    /// <summary>The share of a round button that its icon fills, centred.</summary>
+    private const float IconShare = 0.64f;
+
+    /// <summary>A round button with an icon (a child "Icon"); <paramref name="rect"/> is its square.</summary>
+    public static Button IconButton(GameObject parent, string name, RectF rect, Action<IRenderer, RectF, Color> painter,
+        Color fill, Color iconColor, string? tooltip = null)
+    {
+        var o = Panel(parent, name, rect, PanelStyle.Circle(fill).Edged(Theme.AnswerEdge, 2)).gameObject;
+        var side = rect.Width * IconShare;
+        Icon(o, "Icon", o.Bounds.Square(Anchor.Center, side), painter, iconColor);
+        var button = o.AddComponent<Button>();
+        button.tooltip = tooltip;
+        return button;
+    }
+
+    /// <summary>A full-screen, see-through modal layer: while shown it takes every click and key meant for what lies below a panel.</summary>
+    public static GameObject Blocker(GameObject parent, string name, Color? color = null)
+    {
+        var img = Panel(parent, name, Screen.Whole, new PanelStyle(color ?? Color.Clear));
+        img.gameObject.AddComponent<ModalLayer>();
+        return img.gameObject;
+    }
+
     /// <summary>Puts the currency symbol of the saved language on a money-bag icon, over the bag's body.</summary>
     public static void MoneyBag(GameObject bagIcon)
     {
         var s = bagIcon.size;
-        var mark = Text(bagIcon, "Symbol", s.X * 0.25f, s.Y * 0.38f, s.X * 0.5f, s.Y * 0.44f, "", s.Y * 0.34f, Theme.ButtonText, bold: true);
-        mark.wordWrap = false;
-        mark.minFontSize = 6;
+        var body = new RectF(s.X * 0.25f, s.Y * 0.38f, s.X * 0.5f, s.Y * 0.44f);
+        var mark = Text(bagIcon, "Symbol", body, "", new TextStyle(s.Y * 0.34f, Theme.ButtonText) { Bold = true, Wrap = false, MinSize = 6 });
         mark.gameObject.AddComponent<CurrencySymbol>();
-    }
-
-    /// <summary>A round button with an icon (the icon is a child "Icon").</summary>
-    public static Button IconButton(GameObject parent, string name, float x, float y, float size, Action<IRenderer, RectF, Color> painter,
-        Color fill, Color iconColor, string? tooltip = null)
-    {
-        var img = Panel(parent, name, x, y, size, size, fill);
-        img.shape = ImageShape.Circle;
-        img.outlineColor = Theme.AnswerEdge;
-        img.outlineThickness = 2;
-        Icon(img.gameObject, "Icon", size * 0.18f, size * 0.18f, size * 0.64f, size * 0.64f, painter, iconColor);
-        var button = img.gameObject.AddComponent<Button>();
-        button.tooltip = tooltip;
-        return button;
     }
 }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using TopRung.Engine.Core;
+using TopRung.Engine.Hosting;
 using TopRung.Engine.Platform;
 using TopRung.Engine.Testing;
 using TopRung.Leaderboard;

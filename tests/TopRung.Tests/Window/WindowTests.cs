@@ -1,6 +1,8 @@
 using Raylib_cs;
 using TopRung.Engine.Core;
+using TopRung.Engine.Platform;
 using TopRung.Engine.UI;
+using TopRung.Persistence;
 
 namespace TopRung.Tests.Window;
 
@@ -62,6 +64,17 @@ public class WindowTests : IDisposable
             var change = MeanDifference(Path.Combine(folder, "ru-settings.png"), Path.Combine(folder, "ru-settings-after-game.png"), strip);
             Assert.True(change < 2, $"the blur behind the settings shows another screen after a game (mean difference {change:F1} in {strip})");
         }
+    }
+
+    [WindowFact]
+    public void A_tour_whose_flow_no_longer_fits_the_game_fails_loudly_naming_the_click()
+    {
+        // Not a first start: the language choice the tour begins with is never shown.
+        Directory.CreateDirectory(_data);
+        SaveFile.Write(Path.Combine(_data, "save.gamesave"), new Save { deviceID = DeviceId.Get(_data), firstStart = 1, soundVolume = 1 });
+        var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--data-dir", _data, "--tour", Path.Combine(_data, "tour"));
+        Assert.True(code == 3, output);
+        Assert.Contains("tour failed after 1 pictures: Cannot click: 'Scene/Canvas/LanguagePanel/Language0' is hidden", output);
     }
 
     /// <summary>The mean difference of two pictures of the window over a canvas rectangle, 0 to 255 per channel.</summary>

@@ -10,6 +10,7 @@ namespace TopRung.Engine.Backends.Headless;
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {
+    /// <summary>The length of a headless frame unless a test sets another: 1/60 s.</summary>
     public const float FrameTime = 1f / 60f;
 
     /// <summary>The duration of every frame, in seconds.</summary>
@@ -21,16 +22,22 @@ public sealed class HeadlessBackend : IBackend
     private readonly Queue<Action<FrameInput>> _queued = new();
     private float _now;
 
+    /// <summary>Headless devices with silent audio.</summary>
     public HeadlessBackend()
     {
         _renderer = new NullRenderer(_text);
         Audio = new SilentAudioOutput(() => _now);
     }
 
+    /// <inheritdoc />
     public bool IsHeadless => true;
+    /// <inheritdoc />
     public ITextMeasurer Text => _text;
+    /// <inheritdoc />
     public IAudioOutput Audio { get; }
+    /// <inheritdoc />
     public (int width, int height) WindowSize { get; set; } = ((int)Canvas.Width, (int)Canvas.Height);
+    /// <summary>The renderer that draws nothing (tests record what would be drawn through it).</summary>
     public NullRenderer Renderer => _renderer;
 
     /// <summary>The frame rate the game asked for (recorded; headless frames last <see cref="FrameSeconds"/> whatever it is).</summary>
@@ -40,14 +47,15 @@ public sealed class HeadlessBackend : IBackend
     public bool Foreground { get; set; } = true;
 
     /// <summary>Input for the next frame, applied when it begins.</summary>
-    public void Queue(Action<FrameInput> change) => _queued.Enqueue(change);
+    public void Inject(Action<FrameInput> change) => _queued.Enqueue(change);
 
     /// <summary>Asks the game to close at the next frame, as the window's close button would.</summary>
-    public void RequestClose() => Queue(i => i.CloseRequested = true);
+    public void RequestClose() => Inject(i => i.CloseRequested = true);
 
     /// <summary>Puts the pointer at a canvas point for the next frame.</summary>
-    public void PointAt(Vector2 canvasPoint) => Queue(i => i.Pointer = canvasPoint);
+    public void PointAt(Vector2 canvasPoint) => Inject(i => i.Pointer = canvasPoint);
 
+    /// <inheritdoc />
     public FrameInput BeginFrame()
     {
         _input.Clear();
@@ -58,17 +66,22 @@ public sealed class HeadlessBackend : IBackend
         return _input;
     }
 
+    /// <inheritdoc />
     public void Present(Action<IRenderer> draw)
     {
         _renderer.BeginFrame();
         draw(_renderer);
     }
 
+    /// <inheritdoc />
     public void SetTargetFrameRate(int fps) => TargetFrameRate = fps;
 
+    /// <summary>The window is the canvas here, and the pointer stays where it was last put.</summary>
     public void WarpPointer(Vector2 windowPoint) => PointAt(windowPoint);
 
+    /// <summary>There is no window to take a picture of: always false.</summary>
     public bool SaveScreenshot(string file) => false;
 
+    /// <inheritdoc />
     public void Dispose() => Audio.Dispose();
 }

@@ -50,8 +50,12 @@ internal sealed class BlurPass : IDisposable
     private int _madeForLayer = -1;
     private double _madeAt;
 
-    public BlurPass()
+    private readonly Func<double> _now;
+
+    /// <param name="now">The backend's frame clock in seconds, so that a run on fixed frames makes its copies in the same frames.</param>
+    public BlurPass(Func<double> now)
     {
+        _now = now;
         _shader = RL.LoadShaderFromMemory(null!, FragmentShader);
         Valid = RL.IsShaderValid(_shader);
         _directionLoc = Valid ? RL.GetShaderLocation(_shader, "direction") : -1;
@@ -82,7 +86,7 @@ internal sealed class BlurPass : IDisposable
         var appeared = _drawnInFrame < _frameNumber - 1;
         _drawnInFrame = _frameNumber;
         _layer++;
-        var now = RL.GetTime();
+        var now = _now();
         var stale = behind != _behind && (appeared || now - _madeAt >= RefreshSeconds);
         if (Math.Abs(_strength - strength) > 0.0005f || _layer != _madeForLayer || stale)
         {

@@ -13,6 +13,7 @@ namespace TopRung.Engine.Backends.Raylib;
 public sealed class RaylibBackend : IBackend
 {
     private readonly FrameInput _input = new();
+    private readonly Queue<Action<FrameInput>> _injected = new();
     private readonly FontCache _fonts;
     private readonly BlurPass _blur;
     private readonly RaylibRenderer _renderer;
@@ -25,7 +26,7 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Frames per second while the window is in the background (unfocused or minimized).</summary>
     public const int BackgroundFrameRate = 15;
 
-    /// <summary>Opens the window; <paramref name="icons"/> are PNG files of its icon, one a size, of which the desktop picks the size it shows.</summary>
+    /// <summary>Opens the window with its devices (without a display it throws a NoDisplayException); <paramref name="icons"/> are PNG files of its icon, one a size, of which the desktop picks the size it shows.</summary>
     public RaylibBackend(string title, string assetsRoot, DebugLog log, int width = 540, int height = 960, IReadOnlyList<string>? icons = null)
     {
         if (X11Display.Problem() is { } problem) throw new NoDisplayException(problem);
@@ -50,7 +51,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         _fonts = new FontCache(Path.Combine(assetsRoot, "fonts"));
-        _blur = new BlurPass();
+        _blur = new BlurPass(() => _now);
         if (!_blur.Valid) log.Write("The blur shader did not compile: panels are drawn without blur.");
         _renderer = new RaylibRenderer(_fonts, _blur, assetsRoot);
         EnsureFrame();
@@ -75,10 +76,20 @@ public sealed class RaylibBackend : IBackend
         foreach (var image in array) RL.UnloadImage(image);
     }
 
+    /// <inheritdoc />
     public bool IsHeadless => false;
+    /// <inheritdoc />
     public ITextMeasurer Text => _renderer;
+    /// <inheritdoc />
     public IAudioOutput Audio { get; }
+    /// <inheritdoc />
     public (int width, int height) WindowSize => (Math.Max(1, RL.GetRenderWidth()), Math.Max(1, RL.GetRenderHeight()));
+
+    /// <summary>
+    /// When set, every frame is reported as lasting this many seconds whatever the wall clock says, so a scripted
+    /// run (the screenshot tour) sees the same game time at the same frame every time.
+    /// </summary>
+    public float? FixedFrameSeconds { get; init; }
 
     /// <summary>Background drawn in the bars around the canvas.</summary>
     public Core.Color BarColor { get; set; } = new(0.02f, 0.03f, 0.08f);
@@ -93,10 +104,11 @@ public sealed class RaylibBackend : IBackend
         _blur.Invalidate();
     }
 
+    /// <inheritdoc />
     public FrameInput BeginFrame()
     {
         _input.Clear();
-        _input.DeltaTime = RL.GetFrameTime();
+        _input.DeltaTime = FixedFrameSeconds ?? RL.GetFrameTime();
         _now += _input.DeltaTime;
         _input.Pointer = RL.IsCursorOnScreen() ? RL.GetMousePosition() : null;
         _input.PrimaryPressed = RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
@@ -117,9 +129,11 @@ public sealed class RaylibBackend : IBackend
             RL.SetTargetFPS(_background ? BackgroundFrameRate : _targetFps);
         }
         _input.CloseRequested = RL.WindowShouldClose();
+        while (_injected.Count > 0) _injected.Dequeue()(_input);
         return _input;
     }
 
+    /// <inheritdoc />
     public void Present(Action<IRenderer> draw)
     {
         EnsureFrame();
@@ -140,14 +154,20 @@ public sealed class RaylibBackend : IBackend
         RL.EndDrawing();
     }
 
+    /// <inheritdoc />
     public void SetTargetFrameRate(int fps)
     {
         _targetFps = fps;
         if (!_background) RL.SetTargetFPS(fps);
     }
 
+    /// <summary>Merged into the next frame's real input: an injected pointer counts for that frame only.</summary>
+    public void Inject(Action<FrameInput> change) => _injected.Enqueue(change);
+
+    /// <inheritdoc />
     public void WarpPointer(Vector2 windowPoint) => RL.SetMousePosition((int)windowPoint.X, (int)windowPoint.Y);
 
+    /// <inheritdoc />
     public bool SaveScreenshot(string file)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
@@ -159,6 +179,7 @@ public sealed class RaylibBackend : IBackend
         return ok;
     }
 
+    /// <inheritdoc />
     public void Dispose()
     {
         Audio.Dispose();

@@ -7,7 +7,7 @@ namespace TopRung.Scene.ShopPictures;
 /// <summary>The items tab's first goods: things of every day.</summary>
 internal static class EverydayItemPictures
 {
-    public static readonly (string name, Action<IRenderer, RectF, Color> paint)[] All =
+    public static readonly IReadOnlyList<(string name, Action<IRenderer, RectF, Color> paint)> All =
     [
         ("pen", FountainPen), ("mug", Mug), ("book", Book), ("cap", Cap), ("sunglasses", Sunglasses),
         ("umbrella", Umbrella), ("sneaker", Sneaker), ("teddy", Teddy), ("headphones", Headphones), ("skateboard", Skateboard),

@@ -7,7 +7,7 @@ namespace TopRung.Scene.ShopPictures;
 /// <summary>The cars tab's middle: family cars, working cars and the first open one; each told apart by its outline.</summary>
 internal static class FamilyCarPictures
 {
-    public static readonly (string name, Action<IRenderer, RectF, Color> paint)[] All =
+    public static readonly IReadOnlyList<(string name, Action<IRenderer, RectF, Color> paint)> All =
     [
         ("sedan", Sedan), ("estate", Estate), ("pickup", Pickup), ("minivan", Minivan),
         ("camper_van", CamperVan), ("off_roader", OffRoader), ("suv", Suv), ("convertible", Convertible),

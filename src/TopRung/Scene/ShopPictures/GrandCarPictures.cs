@@ -7,7 +7,7 @@ namespace TopRung.Scene.ShopPictures;
 /// <summary>The cars tab's dearest goods: fast, old, long and large cars.</summary>
 internal static class GrandCarPictures
 {
-    public static readonly (string name, Action<IRenderer, RectF, Color> paint)[] All =
+    public static readonly IReadOnlyList<(string name, Action<IRenderer, RectF, Color> paint)> All =
     [
         ("muscle_car", MuscleCar), ("vintage_car", VintageCar), ("sports_car", SportsCar), ("limousine", Limousine),
         ("motorhome", Motorhome), ("racing_car", RacingCar), ("supercar", Supercar), ("gullwing", Gullwing),

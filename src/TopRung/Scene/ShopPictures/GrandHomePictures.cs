@@ -7,7 +7,7 @@ namespace TopRung.Scene.ShopPictures;
 /// <summary>The homes tab's dearest goods, from a bungalow to an island of one's own.</summary>
 internal static class GrandHomePictures
 {
-    public static readonly (string name, Action<IRenderer, RectF, Color> paint)[] All =
+    public static readonly IReadOnlyList<(string name, Action<IRenderer, RectF, Color> paint)> All =
     [
         ("bungalow", Bungalow), ("chalet", Chalet), ("lighthouse", Lighthouse), ("windmill", Windmill),
         ("villa", Villa), ("mansion", Mansion), ("castle", Castle), ("island", Island),

@@ -7,7 +7,7 @@ namespace TopRung.Scene.ShopPictures;
 /// <summary>The items tab's second group: sport, games and gadgets.</summary>
 internal static class HobbyItemPictures
 {
-    public static readonly (string name, Action<IRenderer, RectF, Color> paint)[] All =
+    public static readonly IReadOnlyList<(string name, Action<IRenderer, RectF, Color> paint)> All =
     [
         ("football", Football), ("racket", Racket), ("backpack", Backpack), ("watch", Watch), ("smartphone", Smartphone),
         ("gamepad", Gamepad), ("guitar", Guitar), ("camera", Camera), ("bicycle", Bicycle), ("drone", Drone),

@@ -7,7 +7,7 @@ namespace TopRung.Scene.ShopPictures;
 /// <summary>The items tab's third group: the home, music and the weekend.</summary>
 internal static class LeisureItemPictures
 {
-    public static readonly (string name, Action<IRenderer, RectF, Color> paint)[] All =
+    public static readonly IReadOnlyList<(string name, Action<IRenderer, RectF, Color> paint)> All =
     [
         ("telescope", Telescope), ("laptop", Laptop), ("television", Television), ("coffee_machine", CoffeeMachine), ("microphone", Microphone),
         ("perfume", Perfume), ("handbag", Handbag), ("surfboard", Surfboard), ("golf_bag", GolfBag), ("saxophone", Saxophone),

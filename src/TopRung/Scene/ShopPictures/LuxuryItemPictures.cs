@@ -7,7 +7,7 @@ namespace TopRung.Scene.ShopPictures;
 /// <summary>The items tab's dearest goods: jewels, art and fine furniture.</summary>
 internal static class LuxuryItemPictures
 {
-    public static readonly (string name, Action<IRenderer, RectF, Color> paint)[] All =
+    public static readonly IReadOnlyList<(string name, Action<IRenderer, RectF, Color> paint)> All =
     [
         ("necklace", Necklace), ("armchair", Armchair), ("chandelier", Chandelier), ("piano", Piano), ("ring", Ring),
         ("crown", Crown), ("painting", Painting), ("gold_bars", GoldBars), ("diamond", Diamond), ("jewelled_egg", JewelledEgg),

@@ -7,7 +7,7 @@ namespace TopRung.Scene.ShopPictures;
 /// <summary>The homes tab's first goods, from a tent to a house in a terrace.</summary>
 internal static class ModestHomePictures
 {
-    public static readonly (string name, Action<IRenderer, RectF, Color> paint)[] All =
+    public static readonly IReadOnlyList<(string name, Action<IRenderer, RectF, Color> paint)> All =
     [
         ("tent", Tent), ("caravan", Caravan), ("treehouse", Treehouse), ("log_cabin", LogCabin),
         ("houseboat", Houseboat), ("city_flat", CityFlat), ("cottage", Cottage), ("townhouse", Townhouse),

@@ -11,7 +11,7 @@ namespace TopRung.Scene.ShopPictures;
 internal static class PictureRegistry
 {
     /// <summary>The groups in the order of the shop's tabs.</summary>
-    private static readonly (string name, Action<IRenderer, RectF, Color> paint)[][] Groups =
+    private static readonly IReadOnlyList<(string name, Action<IRenderer, RectF, Color> paint)>[] Groups =
     [
         EverydayItemPictures.All, HobbyItemPictures.All, LeisureItemPictures.All, LuxuryItemPictures.All,
         SmallVehiclePictures.All, FamilyCarPictures.All, GrandCarPictures.All,

@@ -7,7 +7,7 @@ namespace TopRung.Scene.ShopPictures;
 /// <summary>The cars tab's first goods: two wheels, four small ones, and the first small cars; all seen from the side, facing right.</summary>
 internal static class SmallVehiclePictures
 {
-    public static readonly (string name, Action<IRenderer, RectF, Color> paint)[] All =
+    public static readonly IReadOnlyList<(string name, Action<IRenderer, RectF, Color> paint)> All =
     [
         ("kick_scooter", KickScooter), ("moped", Moped), ("golf_cart", GolfCart), ("motorbike", Motorbike),
         ("quad_bike", QuadBike), ("bubble_car", BubbleCar), ("hatchback", Hatchback), ("retro_car", RetroCar),

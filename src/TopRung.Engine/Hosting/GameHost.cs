@@ -2,11 +2,12 @@ using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using TopRung.Engine.Audio;
 using TopRung.Engine.Backends;
+using TopRung.Engine.Core;
 using TopRung.Engine.Platform;
 using TopRung.Engine.Resources;
 using TopRung.Engine.UI;
 
-namespace TopRung.Engine.Core;
+namespace TopRung.Engine.Hosting;
 
 /// <summary>
 /// Runs the game on a backend. Each frame, in this order: the clock advances and audio playback moves on;
@@ -15,12 +16,13 @@ namespace TopRung.Engine.Core;
 /// are due resume; every shown component's per-frame step runs, then every late step (animation, tweens,
 /// particles, audio levels); destroyed objects leave; a requested reload or quit happens; the tree is drawn.
 /// </summary>
-public sealed class GameHost : IDisposable
+public sealed class GameHost : ISceneHost, IDisposable
 {
     private readonly IBackend _backend;
     private readonly Action<Scene> _build;
     private readonly List<PosixSignalRegistration> _signals = [];
     private readonly HashSet<string> _drawErrors = [];
+    private readonly object[] _services;
     private volatile bool _signalQuit;
     private bool _foreground = true;
     private bool _reloadRequested;
@@ -44,20 +46,32 @@ public sealed class GameHost : IDisposable
         Random = new SharedRandom(options.RandomSeed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
         Resources = new ResourceStore(options.AssetsPath, Log, () => backend.Audio);
         Scene = new Scene(this, options.SceneName);
+        _services = [Resources, Mixer, Ui, backend.Audio, backend.Text, backend, this];
     }
 
+    /// <summary>How the host was set up.</summary>
     public HostOptions Options { get; }
+    /// <inheritdoc />
     public FrameClock Clock { get; } = new();
+    /// <inheritdoc />
     public CoroutineRunner Coroutines { get; } = new();
+    /// <summary>Pointer, keys and drawing of the canvas.</summary>
     public UiSystem Ui { get; } = new();
     /// <summary>The one shared generator, seeded once per run from the operating system (or <see cref="HostOptions.RandomSeed"/>).</summary>
     public SharedRandom Random { get; }
+    /// <summary>The audio mixer every source plays through.</summary>
     public AudioMixer Mixer { get; } = new();
+    /// <inheritdoc />
     public DebugLog Log { get; }
+    /// <inheritdoc />
     public PlatformServices Platform { get; }
+    /// <summary>The game's assets.</summary>
     public ResourceStore Resources { get; }
+    /// <summary>The backend's audio output.</summary>
     public IAudioOutput AudioOutput => _backend.Audio;
+    /// <summary>Measures text as the backend draws it.</summary>
     public ITextMeasurer Text => _backend.Text;
+    /// <summary>The window or headless devices the host runs on.</summary>
     public IBackend Backend => _backend;
 
     /// <summary>The live scene (replaced by <see cref="ReloadScene"/>).</summary>
@@ -65,6 +79,12 @@ public sealed class GameHost : IDisposable
 
     /// <summary>True once the game has quit; the loop ends.</summary>
     public bool HasQuit { get; private set; }
+
+    /// <inheritdoc />
+    public T Service<T>() where T : class =>
+        _services.OfType<T>().FirstOrDefault() ?? throw new InvalidOperationException($"The host offers no {typeof(T).Name}.");
+
+    void ISceneHost.Guard(Component owner, string step, Action action) => Guard(owner, step, action);
 
     /// <summary>Runs a step of the game; an exception is logged (or rethrown in tests) and the frame goes on.</summary>
     internal void Guard(Component owner, string step, Action action)
