@@ -59,7 +59,11 @@ public sealed partial class DBManager : Component
         if (refreshDelayTime >= refreshDelay) _refreshDelay = false;
     }
 
-    protected override void OnDestroy() => JO?.Dispose();
+    protected override void OnDestroy()
+    {
+        JO?.Dispose();
+        if (Instance == this) Instance = null!;
+    }
 
     public void AddNewUserAndScorePublic(string UserName) => StartCoroutine(AddNewUserAndScore(UserName));
 

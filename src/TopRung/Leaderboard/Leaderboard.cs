@@ -56,6 +56,11 @@ public sealed class Leaderboard : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     protected override void Start() => CheckVersionGame();
 
     protected override void Update()

@@ -40,6 +40,11 @@ public sealed class NameChecker : Component
 
     protected override void Awake() => Instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
     protected override void Start()
     {
         errorText = errorTextObj.Require<LocalizedText>();
