@@ -1,3 +1,4 @@
+using TopRung.Engine.Animation;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
@@ -15,6 +16,10 @@ public sealed class BreakOverlay : Component
 {
     public DesktopBreaks breaks = null!;
 
+    /// <summary>The heading while the break runs, and the one that replaces it once the break has run its length.</summary>
+    public GameObject runningTitle = null!;
+    public GameObject finishedTitle = null!;
+
     /// <summary>The card with "Did you know?" and the fact; hidden when there is no fact to show.</summary>
     public GameObject factCard = null!;
     public Label factText = null!;
@@ -31,8 +36,17 @@ public sealed class BreakOverlay : Component
     public Button close = null!;
     public Label closeLabel = null!;
 
+    /// <summary>The Close button's fill and caption colours while it does not work yet, and once it does.</summary>
+    public Color closeLockedFill = Color.White;
+    public Color closeLockedText = Color.White;
+    public Color closeReadyFill = Color.White;
+    public Color closeReadyText = Color.White;
+
     /// <summary>Shown once the break has run its length.</summary>
     public GameObject finishedMark = null!;
+
+    /// <summary>Brings the card in when a break opens (trigger "open").</summary>
+    public Animator? contentAnimator;
 
     public Color runningColor = Color.White;
     public Color finishedColor = Color.White;
@@ -57,7 +71,11 @@ public sealed class BreakOverlay : Component
         Progress = b.Progress;
         ring.color = b.Finished ? finishedColor : runningColor;
         finishedMark.SetActive(b.Finished);
+        finishedTitle.SetActive(b.Finished);
+        runningTitle.SetActive(!b.Finished);
         close.interactable = b.CanClose;
+        if (close.targetGraphic is { } fill) fill.color = b.CanClose ? closeReadyFill : closeLockedFill;
+        closeLabel.color = b.CanClose ? closeReadyText : closeLockedText;
         if (b.SecondsUntilClose == _closeSecondsShown) return;
         _closeSecondsShown = b.SecondsUntilClose;
         closeLabel.text = b.CanClose
@@ -69,6 +87,7 @@ public sealed class BreakOverlay : Component
     {
         _shown = b;
         _closeSecondsShown = -1;
+        contentAnimator?.SetTrigger("open");
         factText.text = b.Fact;
         factCard.SetActive(b.Fact.Length > 0);
         var code = Tips.Instance.rewardTip;

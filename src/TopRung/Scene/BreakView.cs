@@ -23,18 +23,23 @@ internal static class BreakView
 
     private static readonly RectF LoadingBox = Screen.Whole.Inset(120, 0).Strip(500, 270);
     private const float SpinnerSide = 110;
-    private static readonly RectF Title = Screen.Band(120, 120);
+    // The heading while the break runs is kept narrow, so its two lines come out even; the shorter one after it takes the width.
+    private static readonly RectF Title = Screen.Whole.Inset(100, 0).Strip(120, 120);
+    private static readonly RectF DoneTitle = Screen.Band(120, 120);
     private static readonly RectF RingRect = Screen.Whole.Anchor(Anchor.Top, 280, 280, 0, 290);
     private const float RingThickness = 0.075f, DiscShare = 0.7f, IconShare = 0.42f, DoneShare = 0.3f;
     private static readonly RectF Card = Screen.Whole.Inset(60, 0).Strip(640, 380);
     private const float CardInset = 36;
     private static readonly RectF CloseRect = Screen.Whole.Anchor(Anchor.Top, 400, 92, 0, 1090);
 
-    private static readonly Color Backdrop = Color.Hex("#0B1236F4");
-    private static readonly Color BackdropBottom = Color.Hex("#2A0F4FF4");
+    // The break is a screen of its own: nothing of the game shows through it.
+    private static readonly Color Backdrop = Theme.BackgroundTop;
+    private static readonly Color BackdropBottom = Theme.BackgroundBottom;
+    private static readonly Color CloseLocked = Color.Hex("#2B3680");
+    private static readonly Color RingTrack = Color.Hex("#222B6E");
     private static readonly TextStyle TitleStyle = Theme.PanelTitle with { Size = 36 };
     private static readonly TextStyle CardTitle = Theme.PanelTitle with { Size = 32, Align = TextAlign.Left };
-    private static readonly TextStyle FactStyle = Theme.Body with { Size = 30, Align = TextAlign.Left, Vertical = VerticalAlign.Top, MinSize = 20 };
+    private static readonly TextStyle FactStyle = Theme.Body with { Size = 30, Align = TextAlign.Left, MinSize = 20 };
     private static readonly TextStyle CloseCaption = Theme.Primary.Caption with { Size = 30, Bold = true, Wrap = false };
     private static readonly TextStyle LoadingText = Theme.Body with { Size = 30 };
     private static readonly PanelStyle DiscStyle = PanelStyle.Circle(Theme.Answer).Edged(Theme.AnswerEdge, 2);
@@ -59,10 +64,13 @@ internal static class BreakView
         panel.Require<Image>().gradientBottom = BackdropBottom;
         var overlay = panel.AddComponent<BreakOverlay>();
         overlay.breaks = breaks;
-        Widgets.Localized(panel, "Title", Title, "break_title", TitleStyle);
+        var content = Widgets.Node(panel, "Content", Screen.Whole);
+        overlay.contentAnimator = PanelsView.PopIn(content);
+        overlay.runningTitle = Widgets.Localized(content, "Title", Title, "break_title", TitleStyle).gameObject;
+        overlay.finishedTitle = Widgets.Localized(content, "DoneTitle", DoneTitle, "break_done", TitleStyle with { Color = Theme.Right }).gameObject;
 
-        var ring = Widgets.Node(panel, "Ring", RingRect);
-        Widgets.Icon(ring, "Track", ring.Bounds, (g, r, c) => Ring(g, r, c, 1), Theme.Track);
+        var ring = Widgets.Node(content, "Ring", RingRect);
+        Widgets.Icon(ring, "Track", ring.Bounds, (g, r, c) => Ring(g, r, c, 1), RingTrack);
         overlay.ring = Widgets.Icon(ring, "Progress", ring.Bounds, (g, r, c) => Ring(g, r, c, overlay.Progress), Theme.Gold);
         var disc = Widgets.Decor(ring, "Disc", ring.Bounds.Square(Anchor.Center, RingRect.Width * DiscShare), DiscStyle).gameObject;
         overlay.lifelineIcon = Widgets.Icon(disc, "Lifeline", disc.Bounds.Square(Anchor.Center, RingRect.Width * IconShare), LifelineIcons.For(0), Theme.Gold);
@@ -74,20 +82,24 @@ internal static class BreakView
         overlay.runningColor = Theme.Gold;
         overlay.finishedColor = Theme.Right;
 
-        var card = Widgets.Box(panel, FactCard, Card, Theme.Gold).gameObject;
+        var card = Widgets.Box(content, FactCard, Card, Theme.Gold).gameObject;
         var inner = card.Bounds.Inset(CardInset, 0);
         Widgets.Icon(card, "Bulb", inner.Strip(30, 52).Left(52), Bulb, Theme.Gold);
         Widgets.Localized(card, "Title", inner.Strip(30, 52).Inset(68, 0, 0, 0), "break_didYouKnow", CardTitle);
-        overlay.factText = Widgets.Text(card, Fact, inner.Strip(104, Card.Height - 134), "", FactStyle);
+        overlay.factText = Widgets.Text(card, Fact, inner.Strip(100, Card.Height - 130), "", FactStyle);
         overlay.factCard = card;
 
         // The caption counts down until Close works, so the overlay writes it rather than a translated label.
-        var closeObject = Widgets.Panel(panel, Close, CloseRect, PanelStyle.Rounded(Theme.Primary.Fill, CloseRect.Height / 2)).gameObject;
+        var closeObject = Widgets.Panel(content, Close, CloseRect, PanelStyle.Rounded(Theme.Primary.Fill, CloseRect.Height / 2)).gameObject;
         var close = closeObject.AddComponent<Button>();
+        // The overlay gives the button its locked and ready looks itself.
+        close.disabledColor = Color.White;
         close.OnClick(overlay.CloseBreak);
         close.shortcuts.AddRange([Key.Enter, Key.Escape, Key.Space]);
         overlay.close = close;
         overlay.closeLabel = Widgets.Text(closeObject, "Label", closeObject.Bounds.Inset(16, 0), "", CloseCaption);
+        (overlay.closeLockedFill, overlay.closeLockedText) = (CloseLocked, Theme.TextDim);
+        (overlay.closeReadyFill, overlay.closeReadyText) = (Theme.Primary.Fill, Theme.Primary.Caption.Color);
 
         breaks.breakPanel = panel;
         panel.SetActive(false);
