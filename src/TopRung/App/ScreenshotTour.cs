@@ -24,7 +24,7 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
     public const int Seed = 12;
 
     /// <summary>The longest the tour waits for a break to be offered: the shipped interval between two, and some.</summary>
-    private const float MyAdsWaitSeconds = 90;
+    private const float OfferWaitSeconds = 90;
 
     private readonly Player _player = new(new HostDriver(host));
     private readonly string _prefix = Localization.Languages.ById(language).Code + "-";
@@ -176,7 +176,7 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
     /// </summary>
     private void TakeBreak()
     {
-        _player.WaitOffer(Tips.Friend, MyAdsWaitSeconds);
+        _player.WaitOffer(Tips.Friend, OfferWaitSeconds);
         D.Seconds(0.2f);
         Shot("lifeline-offer");
         D.Hover(LifelineView.ButtonName(GameRules.Super, Tips.Friend));
