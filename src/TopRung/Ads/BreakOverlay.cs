@@ -1,3 +1,4 @@
+using System.Globalization;
 using TopRung.Engine.Animation;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
@@ -24,8 +25,13 @@ public sealed class BreakOverlay : Component
     public GameObject factCard = null!;
     public Label factText = null!;
 
-    /// <summary>The ring; its colour turns from the running colour to the finished colour.</summary>
+    /// <summary>The ring, drawn as full as <see cref="Progress"/>; its colour turns from the running colour to the finished one.</summary>
     public Image ring = null!;
+    public Color runningColor = Color.White;
+    public Color finishedColor = Color.White;
+
+    /// <summary>Shown once the break has run its length.</summary>
+    public GameObject finishedMark = null!;
 
     /// <summary>The icon of the lifeline that comes back, in the ring.</summary>
     public Image lifelineIcon = null!;
@@ -42,14 +48,8 @@ public sealed class BreakOverlay : Component
     public Color closeReadyFill = Color.White;
     public Color closeReadyText = Color.White;
 
-    /// <summary>Shown once the break has run its length.</summary>
-    public GameObject finishedMark = null!;
-
-    /// <summary>Brings the card in when a break opens (trigger "open").</summary>
+    /// <summary>Brings the break's content in when a break opens (trigger "open").</summary>
     public Animator? contentAnimator;
-
-    public Color runningColor = Color.White;
-    public Color finishedColor = Color.White;
 
     private DesktopBreak? _shown;
     private int _closeSecondsShown = -1;
@@ -80,7 +80,7 @@ public sealed class BreakOverlay : Component
         _closeSecondsShown = b.SecondsUntilClose;
         closeLabel.text = b.CanClose
             ? LocalizationTable.GetTranslate("break_close", -1)
-            : LocalizationTable.GetTranslate("break_closeIn", -1).Replace("{0}", _closeSecondsShown.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            : LocalizationTable.GetTranslate("break_closeIn", -1).Replace("{0}", _closeSecondsShown.ToString(CultureInfo.InvariantCulture));
     }
 
     private void Open(DesktopBreak b)
