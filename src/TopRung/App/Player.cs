@@ -1,3 +1,4 @@
+using TopRung.Ads;
 using TopRung.Engine.Hosting;
 using TopRung.Game;
 using TopRung.Menus;
@@ -8,8 +9,8 @@ namespace TopRung.App;
 
 /// <summary>
 /// The moves of a game, as a player makes them, on any host: pick and confirm a language, open a page or a
-/// mode, start a game, answer right or wrong, use a lifeline, take the money, go on at the ladder, wait for
-/// the game over and leave it. Every click goes through the hit test and every wait names what it waits
+/// mode, start a game, answer right or wrong, use a lifeline, take a break offered on a used one and close
+/// it, take the money, go on at the ladder, wait for the game over and leave it. Every click goes through the hit test and every wait names what it waits
 /// for, so a refused click or a wait that runs out throws instead of playing on. The tests, the bot and the
 /// screenshot tour all play through this one set of moves.
 /// </summary>
@@ -29,6 +30,9 @@ public class Player(HostDriver driver)
 
     /// <summary>How long the fade from the game-over panel back to the menu takes, in seconds.</summary>
     public const float ExitSeconds = 1.2f;
+
+    /// <summary>How long a break may take to open after its offer was taken, in seconds.</summary>
+    public const float BreakOpenSeconds = 2;
 
     /// <summary>The driver the moves click and wait through.</summary>
     public HostDriver Driver { get; } = driver;
@@ -133,6 +137,34 @@ public class Player(HostDriver driver)
 
     /// <summary>Closes the poll's or the call's window.</summary>
     public void CloseLifelineWindow() => Driver.Click(LifelineView.CloseButton);
+
+    /// <summary>Waits until the poll or the call has given its answer and its window may be closed, and closes it.</summary>
+    public void CloseLifelineWindowWhenDone()
+    {
+        Driver.RunUntil(() => Tips.Instance.tipsWindowCloseBtn.activeInHierarchy, 10, "the lifeline's window to offer its close button");
+        CloseLifelineWindow();
+    }
+
+    /// <summary>Whether a used lifeline of the running mode is offered again for a break.</summary>
+    public bool Offered(int code) => Driver.Find(LifelineView.ButtonName(G.gameMode, code)).Require<TipState>().tipState == TipState.Offered;
+
+    /// <summary>Waits until a used lifeline of the running mode is offered again for a break.</summary>
+    public void WaitOffer(int code, float seconds) => Driver.RunUntil(() => Offered(code), seconds, $"lifeline {code} to be offered for a break");
+
+    /// <summary>Takes the break offered on a used lifeline, and waits until the break is on screen.</summary>
+    public void TakeOffer(int code)
+    {
+        UseLifeline(code);
+        Driver.RunUntil(() => Driver.Shown(BreakView.Panel), BreakOpenSeconds, "the break to open");
+    }
+
+    /// <summary>Waits until the break's Close works and closes it; the lifeline runs again in the frame after, which runs too.</summary>
+    public void CloseBreak()
+    {
+        Driver.RunUntil(() => Driver.CanClick(BreakView.Close), DesktopBreak.CloseAfter + 1, "the break's Close to work");
+        Driver.Click(BreakView.Close);
+        Driver.Step();
+    }
 
     /// <summary>Asks to take the money: the question with the sum opens.</summary>
     public void AskToTakeMoney() => Driver.Click(GameView.TakeMoneyButton);

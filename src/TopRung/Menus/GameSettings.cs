@@ -15,7 +15,9 @@ namespace TopRung.Menus;
 
 /// <summary>
 /// The settings: the sound and battery-saving switches (applied to the mixer and the frame rate), the
-/// first-start language choice, the language change that resets all progress, and the outside links.
+/// switch for rewarded breaks (kept in the desktop settings file, not in the save, since it is a choice
+/// about this machine rather than progress), the first-start language choice, the language change that
+/// resets all progress, and the outside links.
 /// </summary>
 public sealed class GameSettings : Component
 {
@@ -27,6 +29,7 @@ public sealed class GameSettings : Component
 
     public SettingsToggle soundToggle = null!;
     public SettingsToggle saveBatteryToggle = null!;
+    public SettingsToggle breaksToggle = null!;
     public AudioMixer _audioMixer = null!;
     public Sprite[] languageImg = [];
     public Image languageBtnImg = null!;
@@ -37,6 +40,7 @@ public sealed class GameSettings : Component
     public Links links = new();
     private int languageID;
     private float volume;
+    private bool _breaksOn = true;
     private Coroutine? _confirming;
 
     protected override void Awake()
@@ -63,6 +67,25 @@ public sealed class GameSettings : Component
         Platform.targetFrameRate = save.batterySave != 0 ? BatteryFrameRate : FullFrameRate;
         saveBatteryToggle.onImage.SetActive(save.batterySave != 0);
         if (save.languageID >= 0 && save.languageID < languageImg.Length) languageBtnImg.sprite = languageImg[save.languageID];
+        ApplyBreaks(DesktopSettings.Load(Platform.persistentDataPath, Log).RewardedBreaks);
+    }
+
+    /// <summary>Turns rewarded breaks on or off, and writes the choice into the desktop settings file.</summary>
+    public void SetBreaks()
+    {
+        ButtonSound();
+        var dir = Platform.persistentDataPath;
+        var on = !_breaksOn;
+        ApplyBreaks(on);
+        // Read again just before writing, so that what else the file holds now is kept.
+        (DesktopSettings.Load(dir, Log) with { RewardedBreaks = on }).Write(dir, Log);
+    }
+
+    private void ApplyBreaks(bool on)
+    {
+        _breaksOn = on;
+        breaksToggle.Switch(on);
+        if (Ads.MyAds.Instance is { } ads) ads.BreaksOn = on;
     }
 
     public void SetSound()

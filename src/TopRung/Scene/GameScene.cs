@@ -19,7 +19,8 @@ namespace TopRung.Scene;
 /// <summary>
 /// Builds the whole scene: the managers (they wake in their declared order), the audio, then the canvas
 /// from back to front: pages, game screen, navigation, the menu's blur and panels, the first-start
-/// language panel, the notice that progress cannot be saved and, over everything, the fade.
+/// language panel, the notice that progress cannot be saved, a rewarded break's loading panel and the
+/// break itself and, over everything, the fade.
 /// </summary>
 public static class GameScene
 {
@@ -50,7 +51,10 @@ public static class GameScene
         money.formatMoney = ladder.GetСurrency;
         var statistic = managers.AddComponent<Statistic>();
         statistic.gameMode = () => game.gameMode;
-        managers.AddComponent<MyAds>().Sdk = managers.AddComponent<DesktopBreaks>();
+        var ads = managers.AddComponent<MyAds>();
+        var breaks = managers.AddComponent<DesktopBreaks>();
+        breaks.Facts = new LanguageBreakFacts(host.Service<ResourceStore>(), host.Random, host.Log.Write);
+        ads.Sdk = breaks;
         managers.AddComponent<DBManager>().Link = leaderboard;
         var board = new GameObject(DBManager.LeaderboardTag, managers) { tag = DBManager.LeaderboardTag };
         var names = board.AddComponent<NameChecker>();
@@ -79,6 +83,8 @@ public static class GameScene
         PanelsView.BuildRateUs(canvas, menu, settings);
         menu.languagePanel = LanguageView.Build(canvas, settings);
         NoticeView.Build(canvas);
+        ads.loadingADPanel = BreakView.BuildLoading(canvas);
+        BreakView.BuildBreak(canvas, breaks);
         EffectsView.FadeLayer(canvas);
     }
 }

@@ -7,19 +7,20 @@ using TopRung.Menus;
 
 namespace TopRung.Scene;
 
-/// <summary>The settings panel (sound, battery saving, language, rating, privacy) and the reset question a language change asks.</summary>
+/// <summary>The settings panel (sound, battery saving, breaks for lifelines, language, rating, privacy) and the reset question a language change asks.</summary>
 internal static class SettingsView
 {
     public const string Panel = "SettingsPanel";
     public const string SoundSwitch = "SoundSwitch";
     public const string BatterySwitch = "BatterySwitch";
+    public const string BreaksSwitch = "BreaksSwitch";
     public const string LanguageButton = "LanguageButton";
     public const string Close = "SettingsClose";
     public const string Confirm = "ResetConfirm";
     public const string ConfirmYes = "ResetYes";
     public const string ConfirmNo = "ResetNo";
 
-    private static readonly RectF Box = Screen.Whole.Inset(60, 0).Strip(250, 760);
+    private static readonly RectF Box = Screen.Whole.Inset(60, 0).Strip(195, 870);
     private static readonly RectF ConfirmBox = Screen.Whole.Inset(80, 0).Strip(420, 420);
     private const float RowHeight = 96, RowGap = 14, RowInset = 24, ControlInset = 20;
 
@@ -37,18 +38,19 @@ internal static class SettingsView
         var rows = Layout.Column(inner.Strip(130, RowHeight), RowGap);
         settings.soundToggle = Switch(box, SoundSwitch, rows[0], "settings_sound", settings.SetSound);
         settings.saveBatteryToggle = Switch(box, BatterySwitch, rows[1], "settings_battery", settings.SetBatterySave);
+        settings.breaksToggle = Switch(box, BreaksSwitch, rows[2], "settings_breaks", settings.SetBreaks);
 
-        var row = Widgets.Panel(box, "LanguageRow", rows[2], Theme.Field).gameObject;
+        var row = Widgets.Panel(box, "LanguageRow", rows[3], Theme.Field).gameObject;
         Widgets.Localized(row, "Label", row.Bounds.Inset(RowInset, 0).Left(300), "settings_language", Theme.RowLabel);
         var language = Widgets.Panel(row, LanguageButton, row.Bounds.Anchor(Anchor.Right, 100, 68, ControlInset), LanguageStyle);
         language.gameObject.AddComponent<Button>().OnClick(() => settings.ChangeLanguageAndReset(ResetStep.Ask));
         settings.languageBtnImg = language;
         settings.languageImg = Languages.All.Select(LanguageView.Badge).ToArray();
 
-        var links = Layout.Split(inner.Strip(476, 80), 2, 20);
+        var links = Layout.Split(inner.Strip(586, 80), 2, 20);
         Widgets.Button(box, "Rate", links[0], "rate_rate", Theme.Secondary.Sized(26)).OnClick(settings.RateGame);
         Widgets.Button(box, "Privacy", links[1], "about_privacy", Theme.Secondary.Sized(24)).OnClick(settings.PrivacyPolicyURL);
-        var close = Widgets.Button(box, Close, box.Bounds.Anchor(Anchor.Top, 300, 80, 0, 640), "common_close", Theme.Primary);
+        var close = Widgets.Button(box, Close, box.Bounds.Anchor(Anchor.Top, 300, 80, 0, 750), "common_close", Theme.Primary);
         close.OnClick(() => menu.SettingsPanel(PanelStep.Close));
         close.shortcuts.Add(Key.Escape);
         close.gameObject.AddComponent<ButtonUISound>()._sound = "button_2";

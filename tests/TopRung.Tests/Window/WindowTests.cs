@@ -53,7 +53,8 @@ public class WindowTests : IDisposable
         Assert.DoesNotContain("Error in ", log);
         Assert.DoesNotContain("not found", log);
         string[] screens = ["language", "main", "about", "settings", "settings-reset", "description-classic", "question-classic", "ladder-classic-open", "take-money",
-            "game-over-taken", "settings-after-game", "question-super", "ladder-super-open", "audience", "friend", "game-over-lost", "question-timer",
+            "game-over-taken", "settings-after-game", "question-super", "ladder-super-open", "audience", "friend", "lifeline-offer", "break-loading",
+            "break-start", "break-close", "break-finished", "game-over-lost", "question-timer",
             "double-answer-second-try", "timer-warning", "rate-us", "statistics", "longest-question"];
         foreach (var screen in screens) Assert.True(File.Exists(Path.Combine(folder, $"ru-{screen}.png")), screen);
 
