@@ -213,6 +213,8 @@ public class LeaderboardClientTests
         var first = game.Fake.Hold("get.php");
         var second = game.Fake.Hold("get.php");
         LeaderboardGame.Client.GetRecordsPublic();
+        // The posts run on the thread pool: the second must not reach the service first and take the first hold.
+        Assert.True(SpinWait.SpinUntil(() => game.Fake.Holding == 1, TimeSpan.FromSeconds(10)));
         LeaderboardGame.Client.GetRecordsPublic();
         game.Step(2);
         game.Release(second, Rows(2, "second"));
