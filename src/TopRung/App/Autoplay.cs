@@ -11,8 +11,9 @@ namespace TopRung.App;
 /// <summary>
 /// A bot that plays through the <see cref="Player"/>'s moves: it confirms the language, plays the modes in
 /// turn, answers (mostly right, sometimes wrong), takes the money now and then, uses the lifelines, takes
-/// a break now and then to use a lifeline again, lets a countdown run out once in a while, and leaves each game-over panel when the total has counted up. A move
-/// the game refuses, or a wait that runs out, ends the run as a failure that says what was on screen.
+/// a break now and then to use a lifeline again, lets a countdown run out once in a while, and leaves each
+/// game-over panel when the total has counted up; at the end it may join the leaderboard and read its rank
+/// there. A move the game refuses, or a wait that runs out, ends the run as a failure that says what was on screen.
 /// </summary>
 public sealed class Autoplay
 {
@@ -33,6 +34,9 @@ public sealed class Autoplay
     }
 
     public AutoplayTally Tally { get; } = new();
+
+    /// <summary>Whether the bot ends by registering a name on the leaderboard and reading its rank in the money table.</summary>
+    public bool JoinLeaderboard { get; init; }
 
     /// <summary>Runs after every frame (a fuzz run checks what is on screen here).</summary>
     public Action? AfterFrame
@@ -59,6 +63,17 @@ public sealed class Autoplay
         catch (Exception e) when (e is TimeoutException or InvalidOperationException)
         {
             Failure = $"game {Tally.Games}, question {G.questNumber + 1}: {e.Message}; {Describe()}";
+        }
+        if (Failure == null && JoinLeaderboard && !_host.HasQuit)
+        {
+            try
+            {
+                Tally.Rank = new LeaderboardBot(_player).Join();
+            }
+            catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+            {
+                Failure = $"joining the leaderboard: {e.Message}; {LeaderboardBot.Describe()}";
+            }
         }
         Tally.Total = Money.Instance.Get();
         return Failure == null;

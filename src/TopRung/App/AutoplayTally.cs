@@ -17,6 +17,9 @@ public sealed class AutoplayTally
     public readonly int[] Tips = new int[6];
     public int Breaks;
 
+    /// <summary>The rank the leaderboard showed in the money table (0: nothing was won, so no name could join); null when the bot did not join.</summary>
+    public int? Rank;
+
     public string Line() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: games={Games} wins={Wins} losses={Losses} taken={Taken} answers={Answers} right={Right} wrong={Wrong} money={Money} total={Total} tips={string.Join(',', Tips)} breaks={Breaks}");
+        $"autoplay: games={Games} wins={Wins} losses={Losses} taken={Taken} answers={Answers} right={Right} wrong={Wrong} money={Money} total={Total} tips={string.Join(',', Tips)} breaks={Breaks}{(Rank is { } rank ? $" rank={rank}" : "")}");
 }

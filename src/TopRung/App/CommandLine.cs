@@ -26,8 +26,8 @@ public sealed record CommandLine
           --frames N              with --headless: run N frames of 1/60 s, then quit normally
           --screenshot FILE       in the window: write a PNG of the window after --quit-after seconds
           --quit-after SECONDS    in the window: quit normally after SECONDS of running
-          --autoplay GAMES        with --headless: a bot plays GAMES games through the menus, then quits
-                                  and prints one line of what happened
+          --autoplay GAMES        with --headless: a bot plays GAMES games through the menus, joins the
+                                  leaderboard, then quits and prints one line of what happened
           --tour DIR              in the window, on a fresh data directory: visit every screen and write
                                   a PNG of each into DIR, then quit
           --tour-language CODE    with --tour: the language it picks on the first start (en, de, es,

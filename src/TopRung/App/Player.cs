@@ -14,7 +14,7 @@ namespace TopRung.App;
 /// for, so a refused click or a wait that runs out throws instead of playing on. The tests, the bot and the
 /// screenshot tour all play through this one set of moves.
 /// </summary>
-public class Player(HostDriver driver)
+public partial class Player(HostDriver driver)
 {
     /// <summary>How long the menu takes to fade in after the first language is confirmed, in seconds.</summary>
     public const float MenuFadeSeconds = 1.2f;

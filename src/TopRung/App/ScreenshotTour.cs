@@ -14,11 +14,11 @@ namespace TopRung.App;
 /// Walks through every screen in the window, pressing the same buttons a player would, and writes a
 /// picture of each into a folder: the language choice, the menu, each mode's description and question,
 /// both ladders, the lifeline windows, a break taken to use a lifeline again, taking the money, the
-/// game-over panel and the statistics. It plays
+/// game-over panel, the statistics and the leaderboard. It plays
 /// through the <see cref="Player"/>, so a click that is refused or a wait that runs out ends the tour with
 /// an exception that says which.
 /// </summary>
-public sealed class ScreenshotTour(GameHost host, string folder, int language)
+public sealed partial class ScreenshotTour(GameHost host, string folder, int language)
 {
     /// <summary>The seed of the shared random generator on a tour, so that each tour asks the same questions.</summary>
     public const int Seed = 12;
@@ -47,6 +47,7 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
         Rest();
         D.Seconds(0.1f);
         Shot("main");
+        NamePanelShots();
         D.Click(MainMenuView.AboutButton);
         D.Seconds(0.5f);
         Shot("about");
@@ -159,6 +160,7 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
         _player.OpenPage(MenuPage.Statistics);
         D.Seconds(0.5f);
         Shot("statistics");
+        LeaderboardShots();
 
         _player.OpenPage(MenuPage.Main);
         D.Seconds(0.3f);

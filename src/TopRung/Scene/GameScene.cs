@@ -59,7 +59,8 @@ public static class GameScene
         var board = new GameObject(DBManager.LeaderboardTag, managers) { tag = DBManager.LeaderboardTag };
         var names = board.AddComponent<NameChecker>();
         names.BadWordsStr = BadWordsFile.FromText(host.Service<ResourceStore>().LoadText(BadWordsFile.Resource));
-        LeaderboardStandIns.Build(board, board.AddComponent<LeaderboardScreen>(), names);
+        var screen = board.AddComponent<LeaderboardScreen>();
+        screen.storePage = settings.RateGame;
 
         AudioView.Build(scene);
 
@@ -73,7 +74,7 @@ public static class GameScene
         menu.mainPanel = MainMenuView.Build(canvas, menu, money);
         menu.shopPanel = PagesView.BuildShop(canvas, money);
         menu.statisticPanel = StatisticsView.Build(canvas, statistic);
-        menu.leaderboardPanel = PagesView.BuildLeaderboard(canvas);
+        menu.leaderboardPanel = LeaderboardView.Build(canvas, screen, names);
         menu.gamePanel = GameView.Build(canvas, game, ladder, timer, tips);
         menu.downButtons = NavigationView.Build(canvas, menu);
         menu.myBlur = EffectsView.BlurLayer(canvas, "MenuBlur");
