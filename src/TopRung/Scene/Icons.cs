@@ -81,6 +81,15 @@ internal static class Icons
         g.Line(P(r, 0.72f, 0.28f), P(r, 0.28f, 0.72f), t, c);
     }
 
+    public static void Tick(IRenderer g, RectF r, Color c)
+    {
+        var t = S(r) * 0.13f;
+        var corner = P(r, 0.42f, 0.7f);
+        g.Line(P(r, 0.22f, 0.5f), corner, t, c);
+        g.Line(corner, P(r, 0.78f, 0.3f), t, c);
+        g.FillCircle(corner, t / 2, c);
+    }
+
     public static void Ladder(IRenderer g, RectF r, Color c)
     {
         var t = S(r) * 0.08f;
