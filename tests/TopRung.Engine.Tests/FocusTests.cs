@@ -149,8 +149,15 @@ public class FocusTests
             first.SetActive(false);
             d.Step();
             Assert.Equal("Menu2", Focus(d));
-            // Opened again, a panel starts at its default, not where it was left.
+            // Opened again, a panel starts at its default, not where it was left; one slid off the canvas has closed too.
             first.SetActive(true);
+            d.Step();
+            Assert.Equal("No", Focus(d));
+            d.Press(Key.Left);
+            first.localPosition = new Vector2(0, 2000);
+            d.Step();
+            Assert.Equal("Menu2", Focus(d));
+            first.localPosition = new Vector2(0, 600);
             d.Step();
             Assert.Equal("No", Focus(d));
             Assert.Empty(s.Clicks);

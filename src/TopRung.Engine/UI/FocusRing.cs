@@ -17,13 +17,13 @@ public sealed record FocusRing
     public Color Halo { get; init; } = new(0.02f, 0.03f, 0.1f, 0.9f);
 
     /// <summary>The line's thickness in canvas units.</summary>
-    public float Thickness { get; init; } = 4f;
+    public float Thickness { get; init; } = 5f;
 
     /// <summary>How far the halo reaches beyond each side of the line, in canvas units.</summary>
-    public float HaloWidth { get; init; } = 2.5f;
+    public float HaloWidth { get; init; } = 3f;
 
     /// <summary>The gap between the button's edge and the middle of the line, in canvas units.</summary>
-    public float Offset { get; init; } = 6f;
+    public float Offset { get; init; } = 7f;
 
     /// <summary>Draws the ring round an object, following the shape of its image.</summary>
     public void Draw(IRenderer r, GameObject o)

@@ -52,7 +52,9 @@ public sealed class KeyboardFocus
     {
         if (_target != null && Gone(_target)) _target = null;
         if (_synced && ReferenceEquals(layer, _layer)) return;
-        var open = Scene.Walk(root).Where(o => o.activeInHierarchy && o.GetComponent<ModalLayer>() is { enabled: true }).ToHashSet();
+        // Open as the pointer sees it: shown and on the canvas (a panel that slid away has closed).
+        var open = Scene.Walk(root)
+            .Where(o => o.activeInHierarchy && o.GetComponent<ModalLayer>() is { enabled: true } && UiSystem.OnCanvas(o.WorldRect)).ToHashSet();
         if (_synced)
         {
             if (_layer == null) _belowAll = _target;

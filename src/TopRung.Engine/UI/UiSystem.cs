@@ -73,7 +73,7 @@ public sealed class UiSystem
         return top;
     }
 
-    private static bool OnCanvas(RectF r) => r.Intersect(CanvasRect) is { Width: > 0, Height: > 0 };
+    internal static bool OnCanvas(RectF r) => r.Intersect(CanvasRect) is { Width: > 0, Height: > 0 };
 
     private static bool Inside(GameObject o, GameObject layer)
     {

@@ -36,7 +36,7 @@ internal static class GameView
     private static readonly TextStyle Letter = new(36, Theme.Gold) { Align = TextAlign.Left, Bold = true };
     private static readonly TextStyle AnswerText = new(30, Theme.Text) { Align = TextAlign.Left, MinSize = 18 };
     // The tick or the cross covers the letter once an answer is judged: a light disc, so it shows on every answer colour.
-    private const float MarkSize = 58, MarkGlyph = 40;
+    private const float MarkSize = 52, MarkGlyph = 36;
     private static readonly PanelStyle MarkDisc = PanelStyle.Circle(Theme.Text).Edged(Theme.ButtonText, 2);
     private static readonly Color TickColor = Color.Hex("#137A3A"), CrossColor = Color.Hex("#B3262B");
 
