@@ -22,7 +22,6 @@ public sealed class KeyboardFocus
     private Component? _target;
     private GameObject? _layer;
     private bool _synced;
-    private RectF _lastRect;
 
     internal KeyboardFocus(UiSystem ui) => _ui = ui;
 
@@ -35,9 +34,13 @@ public sealed class KeyboardFocus
     /// <summary>How the ring looks.</summary>
     public FocusRing Ring { get; set; } = new();
 
-    /// <summary>The focused object when it can take a key now (the ring is drawn on it while shown), else null.</summary>
-    public GameObject? Current(GameObject root) =>
-        _target != null && Eligible(root, _target, UiSystem.TopModalLayer(root)) ? _target.gameObject : null;
+    /// <summary>The focused object (or the default the next key gives the focus to) when it can take a key now, else null; the ring is drawn on it while shown.</summary>
+    public GameObject? Current(GameObject root)
+    {
+        var modal = UiSystem.TopModalLayer(root);
+        TakeDefault(root, modal);
+        return _target != null && Eligible(root, _target, modal) ? _target.gameObject : null;
+    }
 
     internal void HideRing() => RingShown = false;
 
@@ -105,7 +108,7 @@ public sealed class KeyboardFocus
         RingShown = true;
         var here = _target != null && Eligible(root, _target, modal);
         if ((!wasShown && here) || key is Key.Enter or Key.Space) return;
-        var next = key == Key.Tab ? Step(root, modal, forward: !shift) : Nearest(root, modal, key, here ? _target!.gameObject.WorldRect : _lastRect);
+        var next = key == Key.Tab ? Step(root, modal, forward: !shift) : Nearest(root, modal, key);
         if (next != null) MoveTo(next);
     }
 
@@ -140,11 +143,12 @@ public sealed class KeyboardFocus
         return forward ? all[at % all.Count] : all[(at - 1 + all.Count) % all.Count];
     }
 
-    // The target nearest in the arrow's direction, its centre beyond the focused one's edge on that side: distance
-    // along the arrow, and twice the gap across it, so a target in line wins.
-    private Component? Nearest(GameObject root, GameObject? modal, Key key, RectF from)
+    // The target nearest in the arrow's direction, its centre beyond the focused one's edge on that side (where it
+    // is, or was when it went out of reach): distance along the arrow, and twice the gap across it, so a target in line wins.
+    private Component? Nearest(GameObject root, GameObject? modal, Key key)
     {
         if (_target == null) return key is Key.Up or Key.Left ? InReach(root, modal).LastOrDefault() : InReach(root, modal).FirstOrDefault();
+        var from = _target.gameObject.WorldRect;
         var dir = key switch { Key.Up => -Vector2.UnitY, Key.Down => Vector2.UnitY, Key.Left => -Vector2.UnitX, _ => Vector2.UnitX };
         Component? best = null;
         var bestScore = float.MaxValue;
@@ -180,11 +184,5 @@ public sealed class KeyboardFocus
     internal void Draw(GameObject root, IRenderer r)
     {
         if (RingShown && _target != null && Eligible(root, _target, UiSystem.TopModalLayer(root))) Ring.Draw(r, _target.gameObject);
-    }
-
-    /// <summary>Notes where the focused target is, so an arrow can go on from there while it is out of reach.</summary>
-    internal void Track(GameObject root, GameObject? modal)
-    {
-        if (_target != null && Eligible(root, _target, modal)) _lastRect = _target.gameObject.WorldRect;
     }
 }

@@ -149,6 +149,8 @@ public sealed class UiSystem
         if (p != null && _lastPointer != null && Vector2.DistanceSquared(p.Value, _lastPointer.Value) > 0.25f) Keyboard.HideRing();
         if (p != null) _lastPointer = p;
         Keyboard.Sync(root, top);
+        // The ring shows the default of a panel as soon as it opens; unseen, the default is looked for at the next key.
+        if (Keyboard.RingShown) Keyboard.TakeDefault(root, top);
         if (!ReferenceEquals(hovered, _hovered))
         {
             if (_hovered != null) _hovered.Hovered = false;
@@ -216,10 +218,6 @@ public sealed class UiSystem
             }
             else Keyboard.Navigate(root, modal, k, input.Shift);
         }
-        var after = TopModalLayer(root);
-        Keyboard.Sync(root, after);
-        Keyboard.TakeDefault(root, after);
-        Keyboard.Track(root, after);
     }
 
     /// <summary>Gives a text field the keyboard (the test driver types through this too).</summary>
