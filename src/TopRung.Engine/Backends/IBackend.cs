@@ -26,6 +26,9 @@ public interface IBackend : IInputInjection, IDisposable
     /// <summary>Sets the frames per second the loop aims for.</summary>
     void SetTargetFrameRate(int fps);
 
+    /// <summary>Shows the mouse pointer in this shape over the window (the host asks every frame; headless there is none).</summary>
+    void SetPointerShape(PointerShape shape);
+
     /// <summary>Writes what the window shows now as a PNG; false (with a log line by the caller) when it cannot.</summary>
     bool SaveScreenshot(string file);
 }

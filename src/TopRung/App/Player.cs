@@ -1,4 +1,5 @@
 using TopRung.Ads;
+using TopRung.Engine.Backends;
 using TopRung.Engine.Hosting;
 using TopRung.Game;
 using TopRung.Menus;
@@ -178,6 +179,19 @@ public partial class Player(HostDriver driver)
     /// <summary>Waits until the game-over panel has counted its total up.</summary>
     public void WaitGameOver(float seconds = 20) =>
         Driver.RunUntil(() => G.gameOverPanel.activeInHierarchy && G.CountedUp, seconds, "the game-over total to count up");
+
+    /// <summary>Presses Tab until the keyboard focus is on the named object; one it never reaches throws, naming where the focus went.</summary>
+    public void TabTo(string name, int most = 40)
+    {
+        var seen = new List<string>();
+        for (var i = 0; i < most && Driver.Focused?.name != name; i++)
+        {
+            Driver.Press(Key.Tab);
+            seen.Add(Driver.Focused?.name ?? "nothing");
+        }
+        if (Driver.Focused?.name != name || !Driver.FocusRingShown)
+            throw new InvalidOperationException($"Tab never brought the focus to '{name}': it went {string.Join(", ", seen)}");
+    }
 
     /// <summary>Leaves the game-over panel and waits for the menu to fade in.</summary>
     public void Exit()

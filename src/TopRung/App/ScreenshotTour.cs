@@ -1,5 +1,6 @@
 using System.Numerics;
 using TopRung.Effects;
+using TopRung.Engine.Backends;
 using TopRung.Engine.Hosting;
 using TopRung.Game;
 using TopRung.Menus;
@@ -14,7 +15,8 @@ namespace TopRung.App;
 /// Walks through every screen in the window, pressing the same buttons a player would, and writes a
 /// picture of each into a folder: the language choice, the menu, each mode's description and question,
 /// both ladders, the lifeline windows, a break taken to use a lifeline again, taking the money, the
-/// game-over panel, the statistics and the leaderboard. It plays
+/// game-over panel, the statistics and the leaderboard, the marks of a right and a wrong answer, and the
+/// keyboard's focus ring on the menu, the settings, a description, a question and the take-money question. It plays
 /// through the <see cref="Player"/>, so a click that is refused or a wait that runs out ends the tour with
 /// an exception that says which.
 /// </summary>
@@ -47,6 +49,8 @@ public sealed partial class ScreenshotTour(GameHost host, string folder, int lan
         Rest();
         D.Seconds(0.1f);
         Shot("main");
+        _player.TabTo(MainMenuView.ModeButtons[GameRules.Super]);
+        Shot("focus-menu");
         NamePanelShots();
         D.Click(MainMenuView.AboutButton);
         D.Seconds(0.5f);
@@ -56,6 +60,8 @@ public sealed partial class ScreenshotTour(GameHost host, string folder, int lan
         D.Click(MainMenuView.SettingsButton);
         D.Seconds(0.5f);
         Shot("settings");
+        _player.TabTo(SettingsView.MotionSwitch);
+        Shot("focus-settings");
         D.Click(SettingsView.LanguageButton);
         D.Seconds(0.3f);
         Shot("settings-reset");
@@ -66,20 +72,28 @@ public sealed partial class ScreenshotTour(GameHost host, string folder, int lan
         _player.OpenMode(GameRules.Classic);
         D.Seconds(0.1f);
         Shot("description-classic");
+        D.Press(Key.Tab);
+        Shot("focus-description");
         _player.BeginGame();
         Shot("question-classic");
+        _player.TabTo(GameView.Answer(1));
+        Shot("focus-question");
         _player.OpenLadder();
         D.Seconds(0.3f);
         Shot("ladder-classic-open");
         _player.CloseLadder();
         D.Seconds(0.3f);
         _player.Answer(right: true);
+        D.Seconds(0.4f);
+        Shot("answer-right");
         _player.WaitLadderHint();
         Shot("ladder-classic-after-right");
         _player.WaitAnswering();
         _player.AskToTakeMoney();
         D.Seconds(0.6f);
         Shot("take-money");
+        D.Press(Key.Tab);
+        Shot("focus-take-money");
         _player.TakeMoney();
         _player.WaitGameOver(8);
         Shot("game-over-taken");
@@ -125,6 +139,8 @@ public sealed partial class ScreenshotTour(GameHost host, string folder, int lan
         _player.WaitAnswering();
         TakeBreak();
         _player.Answer(right: false);
+        D.Seconds(0.4f);
+        Shot("answer-wrong");
         _player.WaitGameOver(10);
         Shot("game-over-lost");
         _player.Exit();

@@ -81,6 +81,29 @@ internal static class Icons
         g.Line(P(r, 0.72f, 0.28f), P(r, 0.28f, 0.72f), t, c);
     }
 
+    public static void Tick(IRenderer g, RectF r, Color c)
+    {
+        var t = S(r) * 0.13f;
+        var corner = P(r, 0.42f, 0.7f);
+        g.Line(P(r, 0.22f, 0.5f), corner, t, c);
+        g.Line(corner, P(r, 0.78f, 0.3f), t, c);
+        g.FillCircle(corner, t / 2, c);
+    }
+
+    /// <summary>A ring with a slash across it, each line on a dark halo: "not any more", whatever the colours behind.</summary>
+    public static void Struck(IRenderer g, RectF r, Color c)
+    {
+        var s = S(r);
+        var t = s * 0.09f;
+        var halo = new Color(0.03f, 0.04f, 0.12f, 0.9f * c.a);
+        var from = P(r, 0.2f, 0.2f);
+        var to = P(r, 0.8f, 0.8f);
+        g.StrokeCircle(r.Center, s * 0.44f, t * 1.9f, halo);
+        g.Line(from, to, t * 1.9f, halo);
+        g.StrokeCircle(r.Center, s * 0.44f, t, c);
+        g.Line(from, to, t, c);
+    }
+
     public static void Ladder(IRenderer g, RectF r, Color c)
     {
         var t = S(r) * 0.08f;

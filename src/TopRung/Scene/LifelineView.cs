@@ -38,6 +38,8 @@ internal static class LifelineView
     private const float PollGap = 40;
     private static readonly RectF CloseButtonRect = Screen.Whole.Anchor(Anchor.Top, 300, 80, 0, 890);
 
+    // A used lifeline is struck out, so it differs from one ready or offered again by its shape, not only its colour.
+    private static readonly Color UsedMark = Color.Hex("#FF6B6B");
     private static readonly PanelStyle TipStyle = PanelStyle.Circle(Theme.Answer).Edged(Theme.Gold, 2.5f);
     private static readonly PanelStyle TimerCircleStyle = PanelStyle.Circle(Theme.Answer).Edged(Theme.Gold, 3);
     private static readonly TextStyle TimerStyle = Theme.Value with { Size = 36 };
@@ -81,7 +83,7 @@ internal static class LifelineView
         button.shortcuts.Add(Shortcuts[code]);
         var tooltip = o.AddComponent<LocalizedTooltip>().Set(NameKeys[code], Shortcuts[code].ToString());
         var icon = Widgets.Icon(o, "Icon", o.Bounds.Square(Anchor.Center, size * IconShare), LifelineIcons.For(code), Theme.Gold);
-        var used = Widgets.Icon(o, "Used", o.Bounds.Square(Anchor.Center, size * UsedShare), Icons.Close, Theme.Wrong);
+        var used = Widgets.Icon(o, "Used", o.Bounds.Square(Anchor.Center, size * UsedShare), Icons.Struck, UsedMark);
         var ad = BuildOfferBadge(o, size);
         tooltip.While(ad, "break_offer");
         var state = o.AddComponent<TipState>();

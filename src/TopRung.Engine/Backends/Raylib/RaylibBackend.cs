@@ -22,6 +22,15 @@ public sealed class RaylibBackend : IBackend
     private float _now;
     private int _targetFps = 60;
     private bool _background;
+    private PointerShape _pointer;
+
+    // Held down, these keys repeat: deleting typed text, and moving the keyboard focus along.
+    private static readonly (Raylib_cs.KeyboardKey code, Key key)[] Repeating =
+    [
+        (Raylib_cs.KeyboardKey.Backspace, Key.Backspace), (Raylib_cs.KeyboardKey.Tab, Key.Tab),
+        (Raylib_cs.KeyboardKey.Up, Key.Up), (Raylib_cs.KeyboardKey.Down, Key.Down),
+        (Raylib_cs.KeyboardKey.Left, Key.Left), (Raylib_cs.KeyboardKey.Right, Key.Right),
+    ];
 
     /// <summary>Frames per second while the window is in the background (unfocused or minimized).</summary>
     public const int BackgroundFrameRate = 15;
@@ -119,7 +128,9 @@ public sealed class RaylibBackend : IBackend
             var key = KeyMap.From(k);
             if (key != Key.None) _input.Keys.Add(key);
         }
-        if (RL.IsKeyPressedRepeat(Raylib_cs.KeyboardKey.Backspace)) _input.Keys.Add(Key.Backspace);
+        foreach (var (code, key) in Repeating)
+            if (RL.IsKeyPressedRepeat(code)) _input.Keys.Add(key);
+        _input.Shift = RL.IsKeyDown(Raylib_cs.KeyboardKey.LeftShift) || RL.IsKeyDown(Raylib_cs.KeyboardKey.RightShift);
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) _input.Chars.Add(c);
         _input.Foreground = RL.IsWindowFocused() && !RL.IsWindowMinimized();
         if (_input.Foreground == _background)
@@ -152,6 +163,19 @@ public sealed class RaylibBackend : IBackend
         RL.ClearBackground(BarColor.ToRl());
         RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, w, -h), new Raylib_cs.Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
         RL.EndDrawing();
+    }
+
+    /// <inheritdoc />
+    public void SetPointerShape(PointerShape shape)
+    {
+        if (shape == _pointer) return;
+        _pointer = shape;
+        RL.SetMouseCursor(shape switch
+        {
+            PointerShape.Hand => Raylib_cs.MouseCursor.PointingHand,
+            PointerShape.Text => Raylib_cs.MouseCursor.IBeam,
+            _ => Raylib_cs.MouseCursor.Default,
+        });
     }
 
     /// <inheritdoc />
