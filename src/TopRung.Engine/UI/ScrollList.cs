@@ -54,6 +54,38 @@ public sealed class ScrollList : Component
     public void ScrollTo(float offset) =>
         scrollOffset = Math.Clamp(offset, 0, Math.Max(0, ContentHeight - gameObject.size.Y));
 
+    /// <summary>
+    /// Scrolls as little as it takes for an object inside the rows (a row, or something in one) to lie wholly in
+    /// view, or its top when it is taller than the viewport; an object that is not inside the rows changes nothing.
+    /// </summary>
+    public void ScrollIntoView(GameObject target)
+    {
+        var row = target;
+        var within = 0f;
+        while (row.parent != null && !ReferenceEquals(row.parent, content))
+        {
+            within += row.localPosition.Y;
+            row = row.parent;
+        }
+        if (row.parent == null || !row.activeSelf) return;
+        var top = RowTop(row) + within;
+        var bottom = top + target.size.Y;
+        if (top < scrollOffset || bottom - top > gameObject.size.Y) ScrollTo(top);
+        else if (bottom > scrollOffset + gameObject.size.Y) ScrollTo(bottom - gameObject.size.Y);
+    }
+
+    /// <summary>Where a shown row's top lies below the top of the rows, stacked as the late step stacks them.</summary>
+    private float RowTop(GameObject row)
+    {
+        var y = 0f;
+        foreach (var r in content.children)
+        {
+            if (ReferenceEquals(r, row)) break;
+            if (r.activeSelf) y += r.size.Y + spacing;
+        }
+        return y;
+    }
+
     /// <inheritdoc />
     protected internal override void LateUpdate()
     {

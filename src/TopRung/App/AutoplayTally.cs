@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace TopRung.App;
 
-/// <summary>What the bot saw happen: games and their ends, answers, prizes, lifelines.</summary>
+/// <summary>What the bot saw happen: games and their ends, answers, prizes, lifelines, and what it bought in the shop.</summary>
 public sealed class AutoplayTally
 {
     public int Games;
@@ -15,7 +15,9 @@ public sealed class AutoplayTally
     public long Money;
     public long Total;
     public readonly int[] Tips = new int[6];
+    public int Bought;
+    public long Spent;
 
     public string Line() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: games={Games} wins={Wins} losses={Losses} taken={Taken} answers={Answers} right={Right} wrong={Wrong} money={Money} total={Total} tips={string.Join(',', Tips)}");
+        $"autoplay: games={Games} wins={Wins} losses={Losses} taken={Taken} answers={Answers} right={Right} wrong={Wrong} money={Money} total={Total} tips={string.Join(',', Tips)} bought={Bought} spent={Spent}");
 }

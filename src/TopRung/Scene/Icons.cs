@@ -126,4 +126,31 @@ internal static class Icons
         for (var i = 0; i < 5; i++)
             g.FillRect(new RectF(r.X + r.Width * (0.2f + (i % 2) * 0.06f), r.Y + r.Height * (0.7f - i * 0.13f), r.Width * 0.56f, r.Height * 0.1f), c, S(r) * 0.04f);
     }
+
+    /// <summary>An arrow head pointing left (the previous of something).</summary>
+    public static void ChevronLeft(IRenderer g, RectF r, Color c)
+    {
+        var t = S(r) * 0.12f;
+        g.Line(P(r, 0.62f, 0.2f), P(r, 0.34f, 0.5f), t, c);
+        g.Line(P(r, 0.34f, 0.5f), P(r, 0.62f, 0.8f), t, c);
+        g.FillCircle(P(r, 0.34f, 0.5f), t / 2, c);
+    }
+
+    /// <summary>An arrow head pointing right (the next of something).</summary>
+    public static void ChevronRight(IRenderer g, RectF r, Color c)
+    {
+        var t = S(r) * 0.12f;
+        g.Line(P(r, 0.38f, 0.2f), P(r, 0.66f, 0.5f), t, c);
+        g.Line(P(r, 0.66f, 0.5f), P(r, 0.38f, 0.8f), t, c);
+        g.FillCircle(P(r, 0.66f, 0.5f), t / 2, c);
+    }
+
+    /// <summary>A tick: done, owned.</summary>
+    public static void Check(IRenderer g, RectF r, Color c)
+    {
+        var t = S(r) * 0.13f;
+        g.Line(P(r, 0.18f, 0.52f), P(r, 0.42f, 0.76f), t, c);
+        g.Line(P(r, 0.42f, 0.76f), P(r, 0.84f, 0.26f), t, c);
+        g.FillCircle(P(r, 0.42f, 0.76f), t / 2, c);
+    }
 }
