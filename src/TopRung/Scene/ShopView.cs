@@ -86,19 +86,11 @@ internal static class ShopView
         money.sopMoneyTxt = Widgets.Text(pill, Wallet, pill.Bounds.Inset(64, 0, 24, 0), "0", WalletText);
 
         BuildTabBar(page, shop);
-        var lists = new GameObject[3];
-        for (var t = 0; t < lists.Length; t++)
-        {
-            var goods = t < catalogue.Tabs.Count ? catalogue.Tabs[t] : new ShopTab(ShopCatalogue.ItemPrefix, []);
-            lists[t] = BuildList(page, t, goods, out var rows);
-            switch (t)
-            {
-                case Shop.Items: shop.items = rows; break;
-                case Shop.Cars: shop.cars = rows; break;
-                default: shop.home = rows; break;
-            }
-        }
-        (shop.itemsPanel, shop.autoPanel, shop.housePanel) = (lists[0], lists[1], lists[2]);
+        var lists = new GameObject[Lists.Count];
+        var rows = new ShopItem[Lists.Count][];
+        for (var t = 0; t < lists.Length; t++) lists[t] = BuildList(page, t, catalogue.Tabs[t], out rows[t]);
+        (shop.itemsPanel, shop.autoPanel, shop.housePanel) = (lists[Shop.Items], lists[Shop.Cars], lists[Shop.Homes]);
+        (shop.items, shop.cars, shop.home) = (rows[Shop.Items], rows[Shop.Cars], rows[Shop.Homes]);
         BuildWealth(page, bar);
         page.SetActive(false);
         BuildPay(canvas, page);
