@@ -38,10 +38,7 @@ public sealed class ShopItem : Component
     /// <summary>False when the goods file gets this good wrong: it is shown, never sold.</summary>
     public bool forSale = true;
 
-    /// <summary>The buy button's caption, which reads "owned" once the good is.</summary>
-    public LocalizedText? buyCaption;
-
-    /// <summary>A mark on the picture, shown while the good is owned (so ownership does not rest on colour alone).</summary>
+    /// <summary>The mark that stands in the buy button's place once the good is owned (so ownership does not rest on colour alone).</summary>
     public GameObject? ownedMark;
 
     /// <summary>Whether the good was last shown as owned.</summary>
@@ -104,8 +101,11 @@ public sealed class ShopItem : Component
     private void Show(bool owned, string hintKey)
     {
         IsOwned = owned;
-        ownedMark?.SetActive(owned);
-        buyCaption?.Localize(owned ? OwnedKey : BuyKey);
+        if (ownedMark != null)
+        {
+            ownedMark.SetActive(owned);
+            itemBtn.gameObject.SetActive(!owned);
+        }
         var hint = LocalizationTable.GetTranslate(hintKey, -1);
         itemBtn.tooltip = hintKey == BuyKey ? hint + "  [Enter]" : hint;
     }

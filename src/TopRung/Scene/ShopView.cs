@@ -62,7 +62,7 @@ internal static class ShopView
 
     private static readonly PanelStyle RowStyle = PanelStyle.Rounded(Theme.Answer, 24).Edged(Theme.PanelEdge, 2);
     private static readonly PanelStyle FrameStyle = PanelStyle.Rounded(Theme.Track, 18);
-    private static readonly PanelStyle MarkStyle = PanelStyle.Circle(Theme.Gold).Edged(Theme.ButtonText, 2);
+    private static readonly PanelStyle MarkStyle = PanelStyle.Rounded(Color.Clear, BottomHeight / 2).Edged(Theme.Gold, 2);
     private static readonly PanelStyle WalletStyle = PanelStyle.Rounded(Theme.Answer, 30).Edged(Theme.GoldDark, 2);
     private static readonly PanelStyle BarTrack = PanelStyle.Rounded(Theme.Track, 13);
     private static readonly PanelStyle BarFill = PanelStyle.Rounded(Theme.Gold, 13);
@@ -73,6 +73,7 @@ internal static class ShopView
     private static readonly TextStyle Description = Theme.Caption with { Size = 21, Align = TextAlign.Left, Vertical = VerticalAlign.Top, MinSize = 15 };
     private static readonly TextStyle PriceText = new(28, PriceAffordable) { Bold = true, Align = TextAlign.Left, Wrap = false };
     private static readonly ButtonStyle BuyButton = Theme.Primary.Sized(24);
+    private static readonly TextStyle OwnedText = new(24, Theme.Gold) { Bold = true, Wrap = false };
     private static readonly TextStyle WealthLabel = Theme.Caption with { Align = TextAlign.Left };
     private static readonly TextStyle WealthSum = Theme.Value with { Size = 32, Color = Theme.Gold, Align = TextAlign.Right, Wrap = false };
     private static readonly TextStyle WealthTip = Theme.Caption with { Size = 19, Align = TextAlign.Left, MinSize = 13 };
@@ -135,9 +136,6 @@ internal static class ShopView
         mask.AddComponent<RectMask>();
         var painter = PictureRegistry.Find(good.picture) ?? ((_, _, _) => { });
         var picture = Widgets.Icon(mask, "Picture", mask.Bounds.Inset(PictureInset), painter, PictureForSale);
-        var mark = Widgets.Decor(row, OwnedMark, new RectF(frame.Right - 26, frame.Y - 8, 36, 36), MarkStyle).gameObject;
-        Widgets.Icon(mark, "Tick", mark.Bounds.Inset(7), Icons.Check, Theme.ButtonText);
-        mark.SetActive(false);
 
         var text = new RectF(TextLeft, RowInset, ListArea.Width - TextLeft - RowInset, height - 2 * RowInset);
         var bottom = text.Bottom(BottomHeight);
@@ -149,6 +147,10 @@ internal static class ShopView
         else Widgets.Localized(row, ShopItem.NameChild, text.Top(bottom.Y - text.Y - 8), goods.NameKey(good.ID), ItemName);
         var price = Widgets.Text(row, Price, bottom.Inset(0, 0, BuyWidth + 12, 0), "", PriceText);
         var buy = Widgets.Button(row, Buy(tab, good.ID), bottom.Right(BuyWidth), ShopItem.BuyKey, BuyButton);
+        var mark = Widgets.Decor(row, OwnedMark, bottom.Right(BuyWidth), MarkStyle).gameObject;
+        Widgets.Icon(mark, "Tick", mark.Bounds.Square(Anchor.Left, 30, 14), Icons.Check, Theme.Gold);
+        Widgets.Localized(mark, "Label", mark.Bounds.Inset(46, 0, 12, 0), ShopItem.OwnedKey, OwnedText);
+        mark.SetActive(false);
 
         var item = row.AddComponent<ShopItem>();
         item.ID = good.ID;
@@ -158,7 +160,6 @@ internal static class ShopView
         (item._price, item.priceColorActive, item.priceColorClose) = (price, PriceAffordable, PriceTooDear);
         (item._image, item.imageColorActive, item.imageColorClose) = (picture, PictureOwned, PictureForSale);
         item.itemBtn = buy;
-        item.buyCaption = buy.gameObject.Find("Label")!.Require<LocalizedText>();
         item.ownedMark = mark;
         item._effect = new Template(Effect, () => Sparkles(mask.Bounds));
         buy.OnClick(item.Buy);

@@ -94,8 +94,8 @@ public class ShopTests : IDisposable
             Assert.False(owned.itemBtn.interactable);
             Assert.False(owned._price.gameObject.activeInHierarchy);
             Assert.Equal(owned.imageColorActive, owned._image.color);
-            Assert.Equal("Owned", f.D.Label(ShopView.Buy(Shop.Items, 1) + "/Label"));
-            Assert.True(f.D.Shown(ShopView.Good(Shop.Items, 1) + "/" + ShopView.OwnedMark));
+            Assert.Equal("Owned", f.D.Label(ShopView.Good(Shop.Items, 1) + "/" + ShopView.OwnedMark + "/Label"));
+            Assert.False(f.D.Shown(ShopView.Buy(Shop.Items, 1)));
             Assert.Contains("Cannot click", Assert.Throws<InvalidOperationException>(() => f.D.Click(ShopView.Buy(Shop.Items, 1))).Message);
 
             var sound = Assert.Single(f.D.Played, p => p.Name == ShopItem.BuySound);
