@@ -54,7 +54,8 @@ public class WindowTests : IDisposable
         Assert.DoesNotContain("not found", log);
         string[] screens = ["language", "main", "about", "settings", "settings-reset", "description-classic", "question-classic", "ladder-classic-open", "take-money",
             "game-over-taken", "settings-after-game", "question-super", "ladder-super-open", "audience", "friend", "game-over-lost", "question-timer",
-            "double-answer-second-try", "timer-warning", "rate-us", "statistics", "longest-question"];
+            "double-answer-second-try", "timer-warning", "rate-us", "statistics", "shop-first-visit", "shop-items", "shop-buy", "shop-cars", "shop-count-up",
+            "shop-homes", "shop-hint", "longest-question"];
         foreach (var screen in screens) Assert.True(File.Exists(Path.Combine(folder, $"ru-{screen}.png")), screen);
 
         // Above and below the settings box the blurred menu shows through: after a game it must still be the
