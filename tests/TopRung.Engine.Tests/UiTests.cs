@@ -215,4 +215,47 @@ public class UiTests
             Assert.Equal(["Row8"], clicks);
         }
     }
+
+    [Fact]
+    public void Scrolling_into_view_moves_as_little_as_it_takes_to_show_a_whole_row_and_counts_only_shown_rows()
+    {
+        ScrollList list = null!;
+        var (d, _) = Boot((c, _) =>
+        {
+            var o = new GameObject("List", c).Place(0, 200, 720, 300);
+            list = o.AddComponent<ScrollList>();
+            list.spacing = 10;
+            for (var i = 0; i < 10; i++)
+            {
+                var row = new GameObject("Row" + i, list.content).Place(0, 0, 720, 90);
+                new GameObject("Button", row).Place(400, 50, 200, 30);
+            }
+            list.content.Find("Row0")!.SetActive(false);
+            new GameObject("Tall", list.content).Place(0, 0, 720, 400);
+            new GameObject("Outside", c).Place(0, 900, 720, 90);
+        });
+        using (d)
+        {
+            // Row0 is hidden, so row k starts at (k - 1) × 100; the viewport is 300 high. Something in a row brings
+            // in its whole row; a row taller than the viewport shows its top.
+            (string target, float offset)[] steps =
+            [
+                ("Row5", 490 - 300),
+                ("Row4", 190),
+                ("Row2/Button", 100),
+                ("Row1/Button", 0),
+                ("Outside", 0),
+                ("Row9", 890 - 300),
+                ("Tall", 900),
+            ];
+            foreach (var (target, offset) in steps)
+            {
+                list.ScrollIntoView(d.Find(target));
+                Assert.Equal(offset, list.scrollOffset);
+                d.Step();
+                if (target.StartsWith("Row", StringComparison.Ordinal))
+                    Assert.True(d.Find(target).WorldRect.Y >= 200 && d.Find(target).WorldRect.Bottom <= 500, $"{target} is not in view");
+            }
+        }
+    }
 }

@@ -26,8 +26,8 @@ public static class SheetPage
     /// <summary>The looks: the shop's colour for a good for sale, for an owned one, and one flat colour for the silhouette.</summary>
     public static IReadOnlyList<(string name, Color tint, bool flat)> Looks { get; } =
     [
-        ("for-sale", Color.Hex("#7C86C0"), false),
-        ("owned", Theme.Gold, false),
+        ("for-sale", ShopView.PictureForSale, false),
+        ("owned", ShopView.PictureOwned, false),
         ("silhouette", Theme.TextDim, true),
     ];
 

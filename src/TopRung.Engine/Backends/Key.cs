@@ -101,6 +101,10 @@ public enum Key
     Home,
     /// <summary>End.</summary>
     End,
+    /// <summary>Page Up.</summary>
+    PageUp,
+    /// <summary>Page Down.</summary>
+    PageDown,
     /// <summary>The function key F1.</summary>
     F1,
     /// <summary>The function key F2.</summary>

@@ -8,4 +8,7 @@ public enum ParticleShape
 
     /// <summary>Small spinning rectangles (confetti).</summary>
     Square,
+
+    /// <summary>Four-pointed stars that turn and twinkle (glitter).</summary>
+    Sparkle,
 }

@@ -126,16 +126,34 @@ public sealed class ParticleSystem : Graphic
             var c = p.Color with { a = p.Color.a * a * life };
             var at = t.Apply(p.Position);
             var r = p.Size * t.ScaleY / 2;
-            if (particleShape == ParticleShape.Circle)
+            switch (particleShape)
             {
-                renderer.StrokeCircle(at, r, Math.Max(1, r * 0.18f), c);
-                renderer.FillCircle(at - new Vector2(r * 0.3f, r * 0.3f), r * 0.22f, c with { a = c.a * 0.8f });
-            }
-            else
-            {
-                var w = r * MathF.Abs(MathF.Cos(p.Angle));
-                renderer.FillRect(new RectF(at.X - w, at.Y - r * 0.6f, Math.Max(1, 2 * w), r * 1.2f), c);
+                case ParticleShape.Circle:
+                    renderer.StrokeCircle(at, r, Math.Max(1, r * 0.18f), c);
+                    renderer.FillCircle(at - new Vector2(r * 0.3f, r * 0.3f), r * 0.22f, c with { a = c.a * 0.8f });
+                    break;
+                case ParticleShape.Sparkle:
+                    DrawSparkle(renderer, at, r * (0.75f + 0.25f * MathF.Sin(p.Age * 14 + p.Angle)), p.Angle * 0.3f, c);
+                    break;
+                default:
+                    var w = r * MathF.Abs(MathF.Cos(p.Angle));
+                    renderer.FillRect(new RectF(at.X - w, at.Y - r * 0.6f, Math.Max(1, 2 * w), r * 1.2f), c);
+                    break;
             }
         }
+    }
+
+    /// <summary>A four-pointed star of radius <paramref name="r"/>, turned by <paramref name="angle"/> radians, with a bright core.</summary>
+    private static void DrawSparkle(IRenderer renderer, Vector2 at, float r, float angle, Color c)
+    {
+        var waist = r * 0.22f;
+        for (var i = 0; i < 4; i++)
+        {
+            var a = angle + i * MathF.PI / 2;
+            var tip = at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+            var side = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * waist;
+            renderer.FillTriangle(at + side, tip, at - side, c);
+        }
+        renderer.FillCircle(at, waist * 1.1f, new Color(1, 1, 1, c.a * 0.85f));
     }
 }

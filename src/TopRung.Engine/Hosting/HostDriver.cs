@@ -146,6 +146,18 @@ public class HostDriver(GameHost host)
     /// <summary>Whether the focus ring is drawn now: the keyboard is in use and the focused object can take a key.</summary>
     public bool FocusRingShown => Host.Ui.Keyboard.RingShown && Focused != null;
 
+    /// <summary>Turns the wheel by <paramref name="notches"/> (positive away from the user, which scrolls up) with the pointer on an object's centre, in the next frame, which runs.</summary>
+    public void Wheel(string pathOrName, float notches)
+    {
+        var at = ToWindow(Find(pathOrName).WorldRect.Center);
+        Host.Backend.Inject(i =>
+        {
+            i.Pointer = at;
+            i.Wheel += notches;
+        });
+        Step();
+    }
+
     /// <summary>Focuses a text field and types into it during the next frame, which runs.</summary>
     public void Type(string pathOrName, string text)
     {

@@ -7,7 +7,8 @@ namespace TopRung.Engine.UI;
 /// <summary>
 /// Where the keyboard is among the buttons and text fields in reach (the same reach as clicks: shown, enabled,
 /// interactable, on the canvas, inside or in front of the topmost modal layer, not covered). Tab and Shift+Tab
-/// move it in tree order, which is reading order, the arrows to the nearest target in their direction; Enter or
+/// move it in tree order, which is reading order, the arrows to the nearest target in their direction (within a
+/// scrolled list along its rows, scrolling them into view; from outside it, to a row that shows); Enter or
 /// Space press the focused button, or give a focused text field the typing. A ring shows it once the keyboard is
 /// used; the first key after the mouse moved only shows the ring where the focus is. When a panel opens the focus
 /// goes to its default (or first) target; when it closes the focus goes back to where it was beneath. A target
@@ -152,9 +153,10 @@ public sealed class KeyboardFocus
         var dir = key switch { Key.Up => -Vector2.UnitY, Key.Down => Vector2.UnitY, Key.Left => -Vector2.UnitX, _ => Vector2.UnitX };
         Component? best = null;
         var bestScore = float.MaxValue;
+        var fromList = UiSystem.ListAround(_target.gameObject);
         foreach (var c in InReach(root, modal))
         {
-            if (ReferenceEquals(c, _target)) continue;
+            if (ReferenceEquals(c, _target) || ScrolledAway(c.gameObject, fromList)) continue;
             var r = c.gameObject.WorldRect;
             var edge = key switch { Key.Up => -from.Y, Key.Down => from.Bottom, Key.Left => -from.X, _ => from.Right };
             if (Vector2.Dot(r.Center, dir) <= edge) continue;
@@ -166,6 +168,10 @@ public sealed class KeyboardFocus
         }
         return best;
     }
+
+    // A row scrolled out of its list is reached from inside the list only: from outside, an arrow goes to what shows.
+    private static bool ScrolledAway(GameObject o, GameObject? fromList) =>
+        UiSystem.ListAround(o) is { } list && !ReferenceEquals(list, fromList) && !list.WorldRect.Contains(o.WorldRect.Center);
 
     private static float Gap(float a0, float a1, float b0, float b1) => Math.Max(0, Math.Max(b0 - a1, a0 - b1));
 

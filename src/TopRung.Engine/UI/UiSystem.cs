@@ -120,7 +120,8 @@ public sealed class UiSystem
         return ok ? null : $"'{o.Path}' is covered by '{hit?.gameObject.Path ?? "nothing that takes clicks"}'";
     }
 
-    private static GameObject? ListAround(GameObject o)
+    /// <summary>The nearest enabled scrolled list that holds the object, or null.</summary>
+    internal static GameObject? ListAround(GameObject o)
     {
         for (var p = o.parent; p != null; p = p.parent)
             if (p.GetComponent<ScrollList>() is { enabled: true }) return p;

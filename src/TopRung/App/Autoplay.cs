@@ -11,14 +11,18 @@ namespace TopRung.App;
 /// <summary>
 /// A bot that plays through the <see cref="Player"/>'s moves: it confirms the language, plays the modes in
 /// turn, answers (mostly right, sometimes wrong), takes the money now and then, uses the lifelines, takes
-/// a break now and then to use a lifeline again, lets a countdown run out once in a while, and leaves each
-/// game-over panel when the total has counted up; at the end it may join the leaderboard and read its rank
+/// a break now and then to use a lifeline again, lets a countdown run out once in a while, leaves each
+/// game-over panel when the total has counted up, and between games now and then visits the shop and buys
+/// the cheapest good the wallet can pay for; at the end it may join the leaderboard and read its rank
 /// there. A move the game refuses, or a wait that runs out, ends the run as a failure that says what was on screen.
 /// </summary>
 public sealed class Autoplay
 {
     /// <summary>The longest a countdown that is left to run out may take to end the game, in seconds.</summary>
     private const float TimeOutSeconds = GameRules.SecondsPerQuestion + 15;
+
+    /// <summary>How often the bot visits the shop after a game.</summary>
+    private const double ShopChance = 0.3;
 
     private readonly GameHost _host;
     private readonly int _games;
@@ -99,6 +103,27 @@ public sealed class Autoplay
         Finish(G.LastResult);
         _player.Exit();
         if (GameManager.Instance.rateUsPanel.activeInHierarchy) D.Click(PanelsView.LaterButton);
+        if (_random.NextDouble() < ShopChance) VisitShop();
+    }
+
+    /// <summary>Opens the shop, buys the cheapest good the wallet can pay for (if any), and goes back to the main page.</summary>
+    private void VisitShop()
+    {
+        _player.OpenShop();
+        var wallet = Money.Instance.Get();
+        var pick = Enumerable.Range(Shop.Items, 3)
+            .SelectMany(tab => Shop.Instance.Tab(tab).Select(good => (tab, good)))
+            .Where(c => c.good.forSale && Shop.OwnedFlags(c.tab)![c.good.ID] == 0 && c.good.SetPrice() <= wallet)
+            .OrderBy(c => c.good.SetPrice())
+            .FirstOrDefault();
+        if (pick.good != null)
+        {
+            var price = pick.good.SetPrice();
+            _player.Buy(pick.tab, pick.good.ID);
+            Tally.Bought++;
+            Tally.Spent += price;
+        }
+        _player.OpenPage(MenuPage.Main);
     }
 
     /// <summary>Plays the question on screen; returns whether the game goes on with another one.</summary>

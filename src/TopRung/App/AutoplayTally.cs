@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace TopRung.App;
 
-/// <summary>What the bot saw happen: games and their ends, answers, prizes, lifelines (with those used again after a break), breaks.</summary>
+/// <summary>What the bot saw happen: games and their ends, answers, prizes, lifelines (with those used again after a break), breaks, and what it bought in the shop.</summary>
 public sealed class AutoplayTally
 {
     public int Games;
@@ -16,10 +16,12 @@ public sealed class AutoplayTally
     public long Total;
     public readonly int[] Tips = new int[6];
     public int Breaks;
+    public int Bought;
+    public long Spent;
 
     /// <summary>The rank the leaderboard showed in the money table (0: nothing was won, so no name could join); null when the bot did not join.</summary>
     public int? Rank;
 
     public string Line() => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: games={Games} wins={Wins} losses={Losses} taken={Taken} answers={Answers} right={Right} wrong={Wrong} money={Money} total={Total} tips={string.Join(',', Tips)} breaks={Breaks}{(Rank is { } rank ? $" rank={rank}" : "")}");
+        $"autoplay: games={Games} wins={Wins} losses={Losses} taken={Taken} answers={Answers} right={Right} wrong={Wrong} money={Money} total={Total} tips={string.Join(',', Tips)} breaks={Breaks} bought={Bought} spent={Spent}{(Rank is { } rank ? $" rank={rank}" : "")}");
 }

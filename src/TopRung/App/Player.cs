@@ -1,5 +1,7 @@
 using TopRung.Ads;
+using TopRung.Economy;
 using TopRung.Engine.Backends;
+using TopRung.Engine.Core;
 using TopRung.Engine.Hosting;
 using TopRung.Game;
 using TopRung.Menus;
@@ -56,6 +58,44 @@ public partial class Player(HostDriver driver)
 
     /// <summary>Opens a page of the bottom navigation (a <see cref="MenuPage"/>).</summary>
     public void OpenPage(int page) => Driver.Click(NavigationView.Buttons[page]);
+
+    /// <summary>Opens the shop page.</summary>
+    public void OpenShop() => OpenPage(MenuPage.Shop);
+
+    /// <summary>Turns the shop to a tab (<see cref="Shop.Items"/>, <see cref="Shop.Cars"/>, <see cref="Shop.Homes"/>) with its arrows.</summary>
+    public void ShopTab(int tab)
+    {
+        if (tab is < Shop.Items or > Shop.Homes) throw new ArgumentOutOfRangeException(nameof(tab), tab, "the shop has tabs 0 to 2");
+        while (Shop.Instance.shopValue != tab) Driver.Click(tab < Shop.Instance.shopValue ? ShopView.TabBack : ShopView.TabNext);
+    }
+
+    /// <summary>The most wheel notches a good may take to come into view (more than the longest tab needs).</summary>
+    private const int MostWheelNotches = 400;
+
+    /// <summary>Turns the wheel over the shop's list until a good of the tab shown lies wholly in view.</summary>
+    public void ShowGood(int tab, int id)
+    {
+        var row = Driver.Find(ShopView.Good(tab, id));
+        var list = Driver.Find(ShopView.Lists[tab]);
+        for (var n = 0; n < MostWheelNotches && !InView(row, list); n++)
+            Driver.Wheel(ShopView.Lists[tab], row.WorldRect.Center.Y < list.WorldRect.Center.Y ? 1 : -1);
+        if (!InView(row, list)) throw new InvalidOperationException($"'{row.Path}' did not scroll into view");
+    }
+
+    private static bool InView(GameObject row, GameObject list) =>
+        row.WorldRect.Y >= list.WorldRect.Y - 0.5f && row.WorldRect.Bottom <= list.WorldRect.Bottom + 0.5f;
+
+    /// <summary>Buys a good on the shop page: turns to its tab, scrolls it into view and presses its buy button.</summary>
+    public void Buy(int tab, int id)
+    {
+        ShopTab(tab);
+        ShowGood(tab, id);
+        Driver.Click(ShopView.Buy(tab, id));
+    }
+
+    /// <summary>Waits until the wealth bar has counted up to what was spent.</summary>
+    public void WaitWealthCounted(float seconds = 5) =>
+        Driver.RunUntil(() => !ShopWealthBar.Instance.IsCounting, seconds, "the wealth to count up");
 
     /// <summary>Opens a mode's description and waits for it to slide up.</summary>
     public void OpenMode(int mode)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TopRung.Economy;
 using TopRung.Effects;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Hosting;
@@ -15,7 +16,7 @@ namespace TopRung.App;
 /// Walks through every screen in the window, pressing the same buttons a player would, and writes a
 /// picture of each into a folder: the language choice, the menu, each mode's description and question,
 /// both ladders, the lifeline windows, a break taken to use a lifeline again, taking the money, the
-/// game-over panel, the statistics and the leaderboard, the marks of a right and a wrong answer, and the
+/// game-over panel, the statistics, the leaderboard and the shop, the marks of a right and a wrong answer, and the
 /// keyboard's focus ring on the menu, the settings, a description, a question and the take-money question. It plays
 /// through the <see cref="Player"/>, so a click that is refused or a wait that runs out ends the tour with
 /// an exception that says which.
@@ -178,6 +179,8 @@ public sealed partial class ScreenshotTour(GameHost host, string folder, int lan
         Shot("statistics");
         LeaderboardShots();
 
+        ShopTour();
+
         _player.OpenPage(MenuPage.Main);
         D.Seconds(0.3f);
         _player.OpenMode(GameRules.Classic);
@@ -216,6 +219,60 @@ public sealed partial class ScreenshotTour(GameHost host, string folder, int lan
         Shot("friend-after-break");
         _player.CloseLifelineWindow();
         D.Seconds(0.6f);
+    }
+
+    /// <summary>
+    /// Each tab of the shop with goods owned, one the wallet pays exactly and the rest too dear; a buy's glitter,
+    /// the count-up half way, and an arrow's hint. The wallet is topped up for it, as if from games won.
+    /// </summary>
+    private void ShopTour()
+    {
+        TopUpWallet(Price(Shop.Items, 0) + Price(Shop.Items, 1) + Price(Shop.Items, 2));
+        _player.OpenShop();
+        D.Seconds(0.5f);
+        Rest();
+        Shot("shop-first-visit");
+        _player.Buy(Shop.Items, 0);
+        _player.WaitWealthCounted();
+        _player.Buy(Shop.Items, 1);
+        _player.WaitWealthCounted();
+        D.Seconds(1.2f);
+        Rest();
+        Shot("shop-items");
+
+        TopUpWallet(Price(Shop.Cars, 0) + Price(Shop.Cars, 1));
+        _player.ShopTab(Shop.Cars);
+        _player.Buy(Shop.Cars, 0);
+        Rest();
+        D.Seconds(0.3f);
+        Shot("shop-buy");
+        _player.WaitWealthCounted();
+        D.Seconds(1.2f);
+        Shot("shop-cars");
+
+        TopUpWallet(Price(Shop.Homes, 0) + Price(Shop.Homes, 1));
+        _player.ShopTab(Shop.Homes);
+        _player.Buy(Shop.Homes, 0);
+        Rest();
+        // A count-up takes a step a frame, 100 in all.
+        D.Seconds(50 / 60f);
+        Shot("shop-count-up");
+        _player.WaitWealthCounted();
+        D.Seconds(1.2f);
+        Shot("shop-homes");
+        D.Hover(ShopView.TabBack);
+        D.Seconds(0.3f);
+        Shot("shop-hint");
+        Rest();
+    }
+
+    private static int Price(int tab, int id) => Shop.Instance.Tab(tab)[id].SetPrice();
+
+    /// <summary>Raises the wallet (and the winnings with it) to at least an amount.</summary>
+    private static void TopUpWallet(long amount)
+    {
+        var missing = amount - Money.Instance.Get();
+        if (missing > 0) Money.Instance.Set(missing);
     }
 
     /// <summary>Puts the longest question of the language's bases, and its longest answers, on the game screen.</summary>

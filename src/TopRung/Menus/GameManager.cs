@@ -65,6 +65,7 @@ public sealed class GameManager : Component
     public BlurControl myBlur = null!;
     private int gameMode;
     private int menuValue;
+    private bool firstTimeShop;
     private Coroutine? _starting;
 
     /// <summary>Whether a game is being started (the fade runs); a second start request does nothing then.</summary>
@@ -80,6 +81,7 @@ public sealed class GameManager : Component
     protected override void Start()
     {
         Platform.sleepTimeout = PlatformServices.NeverSleep;
+        firstTimeShop = false;
         if (SaveSystem.Instance.firstStart != 0) GameStarted();
         else
         {
@@ -213,7 +215,13 @@ public sealed class GameManager : Component
                 SoundMixer.Instance.Transition(false);
                 break;
             case MenuPage.Shop:
+                Shop.Instance.Refresh();
                 ShowPage(shopPanel);
+                if (!firstTimeShop)
+                {
+                    ShopWealthBar.Instance.StartBarFill();
+                    firstTimeShop = true;
+                }
                 SoundMixer.Instance.Transition(true);
                 break;
             case MenuPage.Statistics:

@@ -9,6 +9,7 @@ using TopRung.Localization;
 using TopRung.Menus;
 using TopRung.Persistence;
 using TopRung.Questions;
+using TopRung.Scene.ShopPictures;
 using GameController = TopRung.Game.Game;
 using LeaderboardScreen = TopRung.Leaderboard.Leaderboard;
 using LocalizationTable = TopRung.Localization.Localization;
@@ -51,6 +52,9 @@ public static class GameScene
         money.formatMoney = ladder.GetСurrency;
         var statistic = managers.AddComponent<Statistic>();
         statistic.gameMode = () => game.gameMode;
+        var shop = managers.AddComponent<Shop>();
+        var wealth = managers.AddComponent<ShopWealthBar>();
+        var goods = ShopCatalogue.Parse(host.Service<ResourceStore>().LoadText(ShopCatalogue.FilePath), ShopCatalogue.FilePath, PictureRegistry.Knows, host.Log.Write);
         var ads = managers.AddComponent<MyAds>();
         var breaks = managers.AddComponent<DesktopBreaks>();
         breaks.Facts = new LanguageBreakFacts(host.Service<ResourceStore>(), host.Random, host.Log.Write);
@@ -72,7 +76,7 @@ public static class GameScene
         EffectsView.Bubbles(canvas);
 
         menu.mainPanel = MainMenuView.Build(canvas, menu, money);
-        menu.shopPanel = PagesView.BuildShop(canvas, money);
+        menu.shopPanel = ShopView.Build(canvas, shop, wealth, money, goods);
         menu.statisticPanel = StatisticsView.Build(canvas, statistic);
         menu.leaderboardPanel = LeaderboardView.Build(canvas, screen, names);
         menu.gamePanel = GameView.Build(canvas, game, ladder, timer, tips);

@@ -7,7 +7,7 @@ namespace TopRung.Tests.App;
 public class AutoplayTests
 {
     [Fact]
-    public void The_bot_plays_every_mode_and_its_tally_matches_the_saved_statistics()
+    public void The_bot_plays_every_mode_shops_between_games_and_its_tally_matches_the_save()
     {
         var data = GameFixture.NewDataDir();
         AutoplayTally tally;
@@ -21,11 +21,12 @@ public class AutoplayTests
         Assert.Equal(24, tally.Games);
         Assert.Equal(tally.Games, tally.Wins + tally.Losses + tally.Taken);
         Assert.Equal(tally.Answers, tally.Right + tally.Wrong);
-        Assert.Equal(tally.Money, tally.Total);
+        Assert.True(tally.Bought > 0, tally.Line());
+        Assert.Equal(tally.Money - tally.Spent, tally.Total);
         Assert.True(tally.Tips.All(n => n > 0), tally.Line());
         // The lifelines used again after a break are in tips= too, so the saved statistics check them.
         Assert.True(tally.Breaks > 0, tally.Line());
-        Assert.EndsWith($" breaks={tally.Breaks}", tally.Line());
+        Assert.EndsWith($" tips={string.Join(',', tally.Tips)} breaks={tally.Breaks} bought={tally.Bought} spent={tally.Spent}", tally.Line());
         using (var d = GameFixture.Boot(data))
         {
             var s = SaveSystem.Instance.statistic;
@@ -33,6 +34,8 @@ public class AutoplayTests
             Assert.Equal((tally.Answers, tally.Right, tally.Wrong), (s[StatisticSlots.Answers], s[StatisticSlots.RightAnswers], s[StatisticSlots.WrongAnswers]));
             Assert.Equal(tally.Tips, s.Skip(StatisticSlots.FirstTip).Take(6));
             Assert.Equal(tally.Total, SaveSystem.Instance.money);
+            Assert.Equal(tally.Spent, SaveSystem.Instance.totalMoney - SaveSystem.Instance.money);
+            Assert.Equal(tally.Bought, SaveSystem.Instance.items.Concat(SaveSystem.Instance.cars).Concat(SaveSystem.Instance.home).Count(f => f == 1));
             Assert.Equal(8, s[1]);
         }
         Directory.Delete(data, true);

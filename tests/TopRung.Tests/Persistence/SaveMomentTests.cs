@@ -59,7 +59,7 @@ public class SaveMomentTests : IDisposable
     {
         using (var f = new GameFlow(_data))
         {
-            SaveSystem.Instance.money = 1000;
+            SaveSystem.Instance.money = 20_000;
             SaveSystem.Instance.SaveGame();
             Money.Instance.StartSet();
             switch (change)
@@ -71,10 +71,8 @@ public class SaveMomentTests : IDisposable
                     GameSettings.Instance.SetBatterySave();
                     break;
                 case "purchase":
-                    // What the shop's buy does, then its save.
-                    Money.Instance.Set(-400);
-                    SaveSystem.Instance.cars[7] = 1;
-                    SaveSystem.Instance.SaveProgress(SaveMoment.Purchase);
+                    f.OpenShop();
+                    f.Buy(Shop.Cars, 0);
                     break;
             }
             f.D.Kill();
@@ -91,7 +89,7 @@ public class SaveMomentTests : IDisposable
                     Assert.Equal(1, s.batterySave);
                     break;
                 case "purchase":
-                    Assert.Equal((600L, 1), (s.money, s.cars[7]));
+                    Assert.Equal((20_000L - 12_000, 1), (s.money, s.cars[0]));
                     break;
             }
         }

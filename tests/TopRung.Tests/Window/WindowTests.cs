@@ -58,7 +58,8 @@ public class WindowTests : IDisposable
             "double-answer-second-try", "timer-warning", "rate-us", "statistics", "longest-question",
             "name-panel", "name-error-1", "name-error-2",
             "name-error-3", "name-error-4", "name-error-5", "name-error-6", "leaderboard-money", "leaderboard-wins", "leaderboard-time",
-            "leaderboard-loading", "leaderboard-no-internet", "leaderboard-offer", "leaderboard-update"];
+            "leaderboard-loading", "leaderboard-no-internet", "leaderboard-offer", "leaderboard-update",
+            "shop-first-visit", "shop-items", "shop-buy", "shop-cars", "shop-count-up", "shop-homes", "shop-hint"];
         foreach (var screen in screens) Assert.True(File.Exists(Path.Combine(folder, $"ru-{screen}.png")), screen);
 
         // Above and below the settings box the blurred menu shows through: after a game it must still be the

@@ -19,6 +19,8 @@ internal static class KeyMap
         263 => Key.Left,
         264 => Key.Down,
         265 => Key.Up,
+        266 => Key.PageUp,
+        267 => Key.PageDown,
         268 => Key.Home,
         269 => Key.End,
         _ => Key.None,
