@@ -58,13 +58,21 @@ internal static class Display
     [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern int setenv(string name, string value, int overwrite);
 
+    private static readonly Lazy<string?> AlsaConfig = new(WriteNullAlsaConfig);
+
     /// <summary>An ALSA configuration whose default device swallows all sound, or null without ALSA.</summary>
-    public static string? NullAlsaConfig()
+    public static string? NullAlsaConfig() => AlsaConfig.Value;
+
+    // Written once per test run, whole, under a name of this run's own: a program starting while another test
+    // rewrote a shared file could read it half written.
+    private static string? WriteNullAlsaConfig()
     {
         const string system = "/usr/share/alsa/alsa.conf";
         if (!File.Exists(system)) return null;
-        var path = Path.Combine(Path.GetTempPath(), "toprung-alsa-null.conf");
-        File.WriteAllText(path, File.ReadAllText(system) + "\npcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var path = Path.Combine(Path.GetTempPath(), $"toprung-alsa-null-{Environment.ProcessId}.conf");
+        File.WriteAllText(path + ".tmp", File.ReadAllText(system) + "\npcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        File.Move(path + ".tmp", path, overwrite: true);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => File.Delete(path);
         return path;
     }
 }

@@ -16,10 +16,7 @@ public class GameIconTests : IDisposable
     [WindowFact]
     public void The_shipped_icon_files_are_what_the_painter_draws()
     {
-        var (code, log) = PaintIcons();
-        // The software renderer of a shared test display has been seen to kill a GL program now and then before it
-        // says anything; one more try tells that apart from a painter that fails.
-        if (code >= 128 && log.Length == 0) (code, log) = PaintIcons();
+        var (code, log) = GameProcess.RunProgram("TopRung.IconMaker.dll", null, TimeSpan.FromMinutes(1), _dir, Path.Combine(_dir, "toprung.ico"));
         Assert.True(code == 0, $"the icon maker exited with {code}: {log}");
         var stale = new List<string>();
         foreach (var size in GameIcon.Sizes)
@@ -38,9 +35,6 @@ public class GameIconTests : IDisposable
         Assert.True(stale.Count == 0, "out of date: " + string.Join(", ", stale)
             + "; render them again: xvfb-run -a dotnet run --project tools/TopRung.IconMaker -- assets/icon packaging/windows/toprung.ico");
     }
-
-    private (int code, string log) PaintIcons() =>
-        GameProcess.RunProgram("TopRung.IconMaker.dll", null, TimeSpan.FromMinutes(1), _dir, Path.Combine(_dir, "toprung.ico"));
 
     /// <summary>The largest difference of a channel between two pictures of <paramref name="size"/> pixels (255 if either is not that size).</summary>
     private static int Difference(Image a, Image b, int size)

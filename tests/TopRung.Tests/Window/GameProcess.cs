@@ -14,6 +14,15 @@ internal static class GameProcess
     /// <summary>Runs a program built beside the tests (the game or a tool) on a display (null: the tests' display).</summary>
     public static (int exitCode, string output) RunProgram(string dll, string? display, TimeSpan limit, params string[] args)
     {
+        var (code, output) = RunOnce(dll, display, limit, args);
+        // On the shared test display a GL program has been seen, now and then, to die by a signal before it wrote a
+        // word; one more run tells that apart from a program that fails, which fails again or says why.
+        if (code >= 128 && output.Length == 0) (code, output) = RunOnce(dll, display, limit, args);
+        return (code, output);
+    }
+
+    private static (int exitCode, string output) RunOnce(string dll, string? display, TimeSpan limit, string[] args)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, dll));
         foreach (var a in args) start.ArgumentList.Add(a);

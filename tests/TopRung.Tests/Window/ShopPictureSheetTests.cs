@@ -21,7 +21,7 @@ public class ShopPictureSheetTests(ITestOutputHelper output) : IDisposable
     public void Every_good_is_drawn_in_every_look_and_no_two_silhouettes_of_a_tab_are_alike()
     {
         var (code, log) = GameProcess.RunProgram("TopRung.PictureSheet.dll", null, TimeSpan.FromMinutes(2), "--out", _dir);
-        Assert.True(code == 0, log);
+        Assert.True(code == 0, $"the picture sheet exited with {code}: {log}");
         Assert.DoesNotContain("shop.json:", log);
         var catalogue = ShopCatalogue.Parse(File.ReadAllText(Path.Combine(GameFixture.ShippedAssets, ShopCatalogue.FilePath)), "", _ => true, _ => { });
         for (var tab = 0; tab < catalogue.Tabs.Count; tab++)
