@@ -7,6 +7,11 @@ namespace TopRung.Engine.Core;
 public sealed class Scene
 {
     private readonly List<Component> _components = [];
+    // The frame's steps walk a copy, so that a component added or removed by a step changes the next walk only;
+    // the copy is made again only after the list has changed.
+    private Component[] _walked = [];
+    private bool _componentsChanged = true;
+    private readonly List<Component> _shownLayers = [];
     private readonly List<GameObject> _toDestroy = [];
     private long _sequence;
     private bool _loading;
@@ -58,6 +63,24 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// The shown objects from <paramref name="start"/> down, in tree order, never entering a hidden subtree: what
+    /// input and focus look at every frame, where most of the tree (closed pages and panels) is hidden.
+    /// </summary>
+    internal static IEnumerable<GameObject> WalkShown(GameObject start)
+    {
+        if (!start.activeInHierarchy) yield break;
+        var stack = new Stack<GameObject>();
+        stack.Push(start);
+        while (stack.TryPop(out var o))
+        {
+            yield return o;
+            var children = o.children;
+            for (var i = children.Count - 1; i >= 0; i--)
+                if (children[i] is { activeSelf: true, destroyed: false } child) stack.Push(child);
+        }
+    }
+
     internal static IEnumerable<GameObject> Walk(GameObject start)
     {
         yield return start;
@@ -82,6 +105,7 @@ public sealed class Scene
         if (_components.Contains(c)) return;
         var at = _components.FindLastIndex(x => x.WakeOrder <= c.WakeOrder) + 1;
         _components.Insert(at, c);
+        _componentsChanged = true;
         if (!_loading && c.gameObject.activeInHierarchy) WakeAndEnable(c);
     }
 
@@ -135,7 +159,7 @@ public sealed class Scene
     /// <summary>Start steps for components shown and enabled for the first time, in wake order.</summary>
     internal void RunStarts()
     {
-        foreach (var c in _components.ToList())
+        foreach (var c in Snapshot())
             if (!c.Started && c.Awoken && c.isActiveAndEnabled)
             {
                 c.Started = true;
@@ -145,20 +169,36 @@ public sealed class Scene
 
     internal void RunUpdates()
     {
-        foreach (var c in _components.ToList())
+        foreach (var c in Snapshot())
             if (c.Started && c.isActiveAndEnabled) Host.Guard(c, "Update", c.Update);
     }
 
     internal void RunLateUpdates()
     {
-        foreach (var c in _components.ToList())
+        foreach (var c in Snapshot())
             if (c.Started && c.isActiveAndEnabled) Host.Guard(c, "LateUpdate", c.LateUpdate);
     }
 
     internal void Broadcast(Action<Component> step)
     {
-        foreach (var c in _components.ToList())
+        foreach (var c in Snapshot())
             if (c.Awoken && !c.Destroyed) Host.Guard(c, "event", () => step(c));
+    }
+
+    private Component[] Snapshot()
+    {
+        if (_componentsChanged) (_walked, _componentsChanged) = (_components.ToArray(), false);
+        return _walked;
+    }
+
+    /// <summary>The components that told the scene they are shown and enabled, as <see cref="ShownLayer"/> keeps them.</summary>
+    internal IReadOnlyList<Component> ShownLayers => _shownLayers;
+
+    /// <summary>Keeps track of a component that marks a panel (shown: it became shown and enabled; else it stopped).</summary>
+    internal void ShownLayer(Component layer, bool shown)
+    {
+        if (shown) { if (!_shownLayers.Contains(layer)) _shownLayers.Add(layer); }
+        else _shownLayers.Remove(layer);
     }
 
     /// <summary>Objects marked for destruction leave the tree; their components get their destroy step.</summary>
@@ -176,7 +216,7 @@ public sealed class Scene
                         if (c.Destroyed) continue;
                         c.Destroyed = true;
                         if (c.Awoken) Host.Guard(c, "OnDestroy", c.OnDestroy);
-                        _components.Remove(c);
+                        if (_components.Remove(c)) _componentsChanged = true;
                     }
                 obj.DetachFromParent();
                 obj.scene = null;

@@ -57,8 +57,8 @@ public sealed class KeyboardFocus
         if (_target != null && Gone(_target)) _target = null;
         if (_synced && ReferenceEquals(layer, _layer)) return;
         // Open as the pointer sees it: shown and on the canvas (a panel that slid away has closed).
-        var open = Scene.Walk(root)
-            .Where(o => o.activeInHierarchy && o.GetComponent<ModalLayer>() is { enabled: true } && UiSystem.OnCanvas(o.WorldRect)).ToHashSet();
+        var open = Scene.WalkShown(root)
+            .Where(o => o.GetComponent<ModalLayer>() is { enabled: true } && UiSystem.OnCanvas(o.WorldRect)).ToHashSet();
         if (_synced)
         {
             if (_layer == null) _belowAll = _target;
@@ -176,7 +176,7 @@ public sealed class KeyboardFocus
     private static float Gap(float a0, float a1, float b0, float b1) => Math.Max(0, Math.Max(b0 - a1, a0 - b1));
 
     private IEnumerable<Component> InReach(GameObject root, GameObject? modal) =>
-        Scene.Walk(root).Where(o => o.activeInHierarchy).SelectMany(Targets).Where(t => Eligible(root, t, modal));
+        Scene.WalkShown(root).SelectMany(Targets).Where(t => Eligible(root, t, modal));
 
     private static IEnumerable<Component> Targets(GameObject o) => o.components.Where(IsTarget);
 

@@ -10,4 +10,13 @@ public sealed class ModalLayer : Component
 {
     /// <summary>The button or text field (its object) that takes the keyboard focus when the panel opens; the first one in reach when unset.</summary>
     public GameObject? defaultFocus { get; set; }
+
+    /// <summary>Tells the scene the panel shows: it keeps the shown layers, so finding the topmost one each frame looks at a few, not the tree.</summary>
+    protected internal override void OnEnable() => gameObject.scene?.ShownLayer(this, shown: true);
+
+    /// <summary>Tells the scene the panel no longer shows.</summary>
+    protected internal override void OnDisable() => gameObject.scene?.ShownLayer(this, shown: false);
+
+    /// <summary>Tells the scene the panel has left.</summary>
+    protected internal override void OnDestroy() => gameObject.scene?.ShownLayer(this, shown: false);
 }

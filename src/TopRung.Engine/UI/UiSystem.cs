@@ -68,8 +68,17 @@ public sealed class UiSystem
     public static GameObject? TopModalLayer(GameObject root)
     {
         GameObject? top = null;
-        foreach (var o in Scene.Walk(root))
-            if (o.activeInHierarchy && o.GetComponent<ModalLayer>() is { enabled: true } && OnCanvas(o.WorldRect)) top = o;
+        if (root.scene is not { } scene)
+        {
+            foreach (var o in Scene.WalkShown(root))
+                if (o.GetComponent<ModalLayer>() is { enabled: true } && OnCanvas(o.WorldRect)) top = o;
+            return top;
+        }
+        foreach (var layer in scene.ShownLayers)
+        {
+            var o = layer.gameObject;
+            if (layer.enabled && o.activeInHierarchy && Inside(o, root) && OnCanvas(o.WorldRect) && (top == null || TreeOrder.Before(top, o))) top = o;
+        }
         return top;
     }
 
@@ -86,8 +95,9 @@ public sealed class UiSystem
     private static bool Reachable(GameObject root, GameObject o, GameObject layer)
     {
         if (Inside(o, layer)) return true;
+        if (!o.activeInHierarchy) return false;
         var passed = false;
-        foreach (var x in Scene.Walk(root))
+        foreach (var x in Scene.WalkShown(root))
         {
             if (ReferenceEquals(x, layer)) passed = true;
             else if (ReferenceEquals(x, o)) return passed;
@@ -238,7 +248,7 @@ public sealed class UiSystem
     }
 
     private static IEnumerable<Button> Buttons(GameObject root) =>
-        Scene.Walk(root).Where(o => o.activeInHierarchy).SelectMany(o => o.components.OfType<Button>());
+        Scene.WalkShown(root).SelectMany(o => o.components.OfType<Button>());
 
     /// <summary>Draws every shown graphic in tree order, children over parents, then the focus ring, then the hovered button's hint.</summary>
     public void Draw(GameObject root, IRenderer r)
