@@ -70,6 +70,13 @@ public sealed class KeyboardFocus
         if (_target != null && Gone(_target)) _target = null;
         _layer = layer;
         _synced = true;
+        // A panel that opens on a text field (a name to type) takes the typing at once.
+        if (_target == null && layer?.GetComponent<ModalLayer>()?.defaultFocus?.GetComponent<InputField>() is { interactable: true } field
+            && field.gameObject.activeInHierarchy)
+        {
+            _target = field;
+            _ui.Focus(field);
+        }
     }
 
     // A target hidden by itself (an answer between two questions) keeps the focus to come back with it; one whose

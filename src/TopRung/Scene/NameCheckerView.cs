@@ -44,6 +44,7 @@ internal static class NameCheckerView
         input.textComponent = Widgets.Text(field, "Text", text, "", Typing);
         input.placeholder = Widgets.Localized(field, "Placeholder", text, "leaderboard_namePlaceholder", Placeholder);
         names.inputField = input;
+        panel.Require<ModalLayer>().defaultFocus = field;
         // The checker reads the name from a label of its own: the field's label also shows the caret.
         var typed = Widgets.Text(box, Typed, inner.Strip(450, FieldHeight), "", Typing);
         typed.gameObject.SetActive(false);

@@ -73,6 +73,20 @@ public class NameCheckerTests
     }
 
     [Fact]
+    public void The_name_panel_takes_the_typing_as_it_opens_and_enter_saves()
+    {
+        using var game = NamePanel();
+        new TopRung.App.Player(game.D).OpenPage(TopRung.Menus.MenuPage.Leaderboard);
+        game.Step();
+        Assert.True(Names.inputField.isFocused);
+        game.D.Host.Backend.Inject(i => i.Chars.AddRange("Kate".Select(c => (int)c)));
+        game.Step(10);
+        game.D.Press(Key.Enter);
+        game.Step(30);
+        Assert.Equal(["Kate"], game.Fake.To("addNew.php").Select(r => r["Name"]));
+    }
+
+    [Fact]
     public void Ending_the_edit_before_the_first_read_changes_nothing()
     {
         using var game = NamePanel();
