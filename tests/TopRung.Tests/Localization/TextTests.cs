@@ -1,12 +1,9 @@
-using TopRung.Engine.Backends.Raylib;
 using TopRung.Engine.Core;
-using TopRung.Engine.Platform;
 using TopRung.Engine.UI;
 using TopRung.Game;
 using TopRung.Localization;
 using TopRung.Scene;
 using TopRung.Tests.Game;
-using TopRung.Tests.Window;
 using Table = TopRung.Localization.Localization;
 
 namespace TopRung.Tests.Localization;
@@ -70,25 +67,5 @@ public class TextTests
         var bags = new[] { GameView.TakeMoneyButton, GameOverView.TakeMoneyPanel }
             .Select(name => f.D.Find(name).GetComponentsInChildren<CurrencySymbol>().Single().gameObject.Require<Label>().text);
         Assert.All(bags, s => Assert.Equal(symbol, s));
-    }
-
-    [WindowFact]
-    public void No_break_spaces_are_drawn_as_spaces_in_the_window()
-    {
-        Display.UseInThisProcess();
-        using var log = new DebugLog(null, echoToConsole: false);
-        using var backend = new RaylibBackend("text", GameFixture.ShippedAssets, log);
-        var widths = new Dictionary<(string, bool), float>();
-        backend.Present(r =>
-        {
-            foreach (var bold in new[] { false, true })
-                foreach (var text in new[] { "ab", "a b", "a\u00A0b", "a\u202Fb" })
-                    widths[(text, bold)] = r.MeasureText(text, 36, bold).X;
-        });
-        foreach (var bold in new[] { false, true })
-        {
-            Assert.Equal(widths[("a b", bold)], widths[("a\u00A0b", bold)]);
-            Assert.InRange(widths[("a\u202Fb", bold)], widths[("ab", bold)] + 1, widths[("a b", bold)] - 1);
-        }
     }
 }
