@@ -13,6 +13,7 @@ internal sealed class DisplayMode
     public static readonly (int Width, int Height) MinimumSize = (270, 300);
 
     private PixelRect _windowed;
+    private WindowState _last;
 
     /// <summary>Puts the window, still hidden, where it was left (or centred at its default size), shows it, and goes fullscreen if it was.</summary>
     public void Open(WindowState wanted, (int Width, int Height) defaultSize)
@@ -29,6 +30,7 @@ internal sealed class DisplayMode
         RL.SetWindowPosition(_windowed.X, _windowed.Y);
         RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
         if (wanted.Fullscreen) Toggle();
+        _last = State;
     }
 
     /// <summary>Whether the window fills its monitor.</summary>
@@ -41,14 +43,16 @@ internal sealed class DisplayMode
         RL.ToggleBorderlessWindowed();
     }
 
-    /// <summary>The window now (while fullscreen: the one it returns to).</summary>
+    /// <summary>The window now (while fullscreen: the one it returns to; while minimized: as it was before).</summary>
     public WindowState State
     {
         get
         {
+            // A minimized window has no place worth keeping (Windows puts it at -32000, -32000).
+            if (RL.IsWindowMinimized()) return _last;
             var fullscreen = Fullscreen;
             var w = fullscreen ? _windowed : Windowed();
-            return new WindowState(w.Width, w.Height, w.X, w.Y, fullscreen);
+            return _last = new WindowState(w.Width, w.Height, w.X, w.Y, fullscreen);
         }
     }
 
