@@ -15,9 +15,19 @@ internal sealed class DisplayMode
     private PixelRect _windowed;
     private WindowState _last;
 
-    /// <summary>Puts the window, still hidden, where it was left (or centred at its default size), shows it, and goes fullscreen if it was.</summary>
-    public void Open(WindowState wanted, (int Width, int Height) defaultSize)
+    /// <summary>
+    /// Puts the window, still hidden, where it was left (or centred at its default size), shows it, and goes
+    /// fullscreen if it was; with nothing remembered (a tool's window of an exact size) it is shown as it is.
+    /// </summary>
+    public void Open(WindowState? remembered, (int Width, int Height) defaultSize)
     {
+        if (remembered is not { } wanted)
+        {
+            RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
+            _windowed = Windowed();
+            _last = State;
+            return;
+        }
         if (wanted.X == null && (wanted.Width, wanted.Height) == defaultSize)
         {
             // A first start on a screen the system scales up (a high-density laptop screen) opens as large to the eye.

@@ -37,8 +37,9 @@ public sealed class RaylibBackend : IBackend
     public const int BackgroundFrameRate = 15;
 
     /// <summary>
-    /// Opens the window with its devices (without a display it throws a NoDisplayException) where <paramref name="window"/>
-    /// was left (by default centred, <paramref name="width"/> × <paramref name="height"/>); <paramref name="icons"/> are PNG
+    /// Opens the window with its devices (without a display it throws a NoDisplayException), <paramref name="width"/> ×
+    /// <paramref name="height"/>, or where a remembered <paramref name="window"/> was left (placed on a monitor there is
+    /// now; see <see cref="WindowPlacement"/>); <paramref name="icons"/> are PNG
     /// files of its icon, one a size, of which the desktop picks the size it shows.
     /// </summary>
     public RaylibBackend(string title, string assetsRoot, DebugLog log, int width = 540, int height = 960, IReadOnlyList<string>? icons = null, WindowState? window = null)
@@ -51,7 +52,7 @@ public sealed class RaylibBackend : IBackend
         if (!RL.IsWindowReady()) throw new NoDisplayException("The window could not be opened (no OpenGL 3.3 display?).");
         if (icons is { Count: > 0 }) SetIcons(icons, log);
         RL.SetWindowMinSize(DisplayMode.MinimumSize.Width, DisplayMode.MinimumSize.Height);
-        _display.Open(window ?? new WindowState(width, height, null, null, false), (width, height));
+        _display.Open(window, (width, height));
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         RL.SetTargetFPS(60);
 
