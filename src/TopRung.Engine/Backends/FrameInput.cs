@@ -26,6 +26,9 @@ public sealed class FrameInput
     /// <summary>Whether a Shift key was held while the keys were pressed (Shift+Tab moves the focus back).</summary>
     public bool Shift { get; set; }
 
+    /// <summary>Whether an Alt key was held while the keys were pressed (Alt+Enter switches fullscreen).</summary>
+    public bool Alt { get; set; }
+
     /// <summary>Characters typed in order.</summary>
     public List<int> Chars { get; } = [];
 
@@ -38,7 +41,7 @@ public sealed class FrameInput
     /// <summary>Forgets the presses, keys and characters of the last frame (the pointer stays where it was).</summary>
     public void Clear()
     {
-        PrimaryPressed = PrimaryReleased = Shift = false;
+        PrimaryPressed = PrimaryReleased = Shift = Alt = false;
         Wheel = 0;
         Keys.Clear();
         Chars.Clear();

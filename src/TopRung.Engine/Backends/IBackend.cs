@@ -23,6 +23,12 @@ public interface IBackend : IInputInjection, IDisposable
     /// <summary>Size of the window's drawable area in pixels.</summary>
     (int width, int height) WindowSize { get; }
 
+    /// <summary>The window's size, place and fullscreen, as it would be remembered for the next start.</summary>
+    WindowState Window { get; }
+
+    /// <summary>Switches between the window and borderless fullscreen on the window's monitor.</summary>
+    void ToggleFullscreen();
+
     /// <summary>Sets the frames per second the loop aims for.</summary>
     void SetTargetFrameRate(int fps);
 

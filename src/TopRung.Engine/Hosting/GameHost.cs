@@ -146,6 +146,7 @@ public sealed class GameHost : ISceneHost, IDisposable
             Scene.Broadcast(c => c.OnApplicationPause(!_foreground));
         }
         if (input.CloseRequested || _signalQuit) _quitRequested = true;
+        if (WindowKeys.Take(input)) _backend.ToggleFullscreen();
 
         var (w, h) = _backend.WindowSize;
         Ui.Process(Scene.root, input, CanvasView.For(w, h));

@@ -129,13 +129,14 @@ public class HostDriver(GameHost host)
         return true;
     }
 
-    /// <summary>Presses a key in the next frame (with Shift held when asked), which runs.</summary>
-    public void Press(Key key, bool shift = false)
+    /// <summary>Presses a key in the next frame (with Shift or Alt held when asked), which runs.</summary>
+    public void Press(Key key, bool shift = false, bool alt = false)
     {
         Host.Backend.Inject(i =>
         {
             i.Keys.Add(key);
             i.Shift |= shift;
+            i.Alt |= alt;
         });
         Step();
     }

@@ -39,13 +39,14 @@ public static class GameApp
         // The tour is compared picture by picture between builds: the same chance and the same frame times each run.
         if (cl.Tour != null) options = options with { RandomSeed = ScreenshotTour.Seed };
         var log = new DebugLog(options.DataPath, options.EchoLog);
+        var settings = DesktopSettings.Load(options.DataPath, log.Write);
         IBackend backend;
         if (cl.Headless) backend = new HeadlessBackend();
         else
         {
             try
             {
-                backend = new RaylibBackend(Title, options.AssetsPath, log, icons: GameIcon.Files(options.AssetsPath))
+                backend = new RaylibBackend(Title, options.AssetsPath, log, icons: GameIcon.Files(options.AssetsPath), window: settings.Window.ToState())
                 {
                     FixedFrameSeconds = cl.Tour != null ? HeadlessBackend.FrameTime : null,
                 };
@@ -58,7 +59,6 @@ public static class GameApp
             }
         }
 
-        var settings = DesktopSettings.Load(options.DataPath, log.Write);
         var tourLanguage = Localization.Languages.All.First(l => l.Code == (cl.TourLanguage ?? "en")).Id;
         // The tour's rivals join the game's own board before it starts; a board named by the player is never touched.
         if (cl.Tour != null && cl.Leaderboard == null && settings.Leaderboard == null)

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using TopRung.Engine.Backends;
 
 namespace TopRung.Persistence;
 
@@ -13,4 +14,10 @@ public sealed record WindowSettings
     [JsonPropertyName("x")] public int? X { get; init; }
     [JsonPropertyName("y")] public int? Y { get; init; }
     [JsonPropertyName("fullscreen")] public bool Fullscreen { get; init; }
+
+    /// <summary>The window these settings describe, for the window to open as.</summary>
+    public WindowState ToState() => new(Width, Height, X, Y, Fullscreen);
+
+    /// <summary>The settings that remember this window.</summary>
+    public static WindowSettings From(WindowState w) => new() { Width = w.Width, Height = w.Height, X = w.X, Y = w.Y, Fullscreen = w.Fullscreen };
 }

@@ -60,6 +60,7 @@ public static class GameScene
         breaks.Facts = new LanguageBreakFacts(host.Service<ResourceStore>(), host.Random, host.Log.Write);
         ads.Sdk = breaks;
         managers.AddComponent<DBManager>().Link = leaderboard;
+        managers.AddComponent<WindowMemory>();
         var board = new GameObject(DBManager.LeaderboardTag, managers) { tag = DBManager.LeaderboardTag };
         var names = board.AddComponent<NameChecker>();
         names.BadWordsStr = BadWordsFile.FromText(host.Service<ResourceStore>().LoadText(BadWordsFile.Resource));

@@ -38,6 +38,10 @@ public sealed class DesktopFilesTests : IDisposable
     [InlineData("null")]
     [InlineData("[1, 2]")]
     [InlineData("""{"version": 1, "rewardedBreaks": tr""")]
+    [InlineData("""{"version": 1, "window": [540, 960]}""")]
+    [InlineData("""{"version": 1, "window": {"x": 1.5}}""")]
+    [InlineData("""{"version": 1, "window": {"fullscreen": "yes"}}""")]
+    [InlineData("""{"version": 1, "window": {"width": 99999999999}}""")]
     public void A_damaged_settings_file_gives_the_defaults_once_logged_and_stays_as_it_is(string text)
     {
         var path = DesktopSettings.PathIn(_dir);

@@ -83,6 +83,42 @@ public class WindowTests : IDisposable
     }
 
     /// <summary>The mean difference of two pictures of the window over a canvas rectangle, 0 to 255 per channel.</summary>
+    [WindowFact]
+    public void A_remembered_window_opens_fullscreen_at_the_monitors_size_or_shrunk_onto_it_when_too_large()
+    {
+        var root = RootSize();
+        var cases = new (WindowSettings window, (int, int) shot)[]
+        {
+            (new WindowSettings { Width = 400, Height = 500, X = 30, Y = 40, Fullscreen = true }, root),
+            // Twice the monitor's height and far off it: shrunk to the monitor's height, keeping its shape.
+            (new WindowSettings { Width = root.Height, Height = root.Height * 2, X = 50000, Y = 50000 }, (root.Height / 2, root.Height)),
+        };
+        foreach (var (window, shot) in cases)
+        {
+            Directory.CreateDirectory(_data);
+            new DesktopSettings { Window = window }.Write(_data, _ => { });
+            var file = Path.Combine(_data, "shot.png");
+            var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--data-dir", _data, "--screenshot", file, "--quit-after", "1");
+            Assert.True(code == 0, output);
+            var image = Raylib.LoadImage(file);
+            var size = (image.Width, image.Height);
+            Raylib.UnloadImage(image);
+            Assert.Equal(shot, size);
+            Directory.Delete(_data, true);
+        }
+    }
+
+    // The test display's size, as the X server reports its root window.
+    private static (int Width, int Height) RootSize()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xwininfo") { ArgumentList = { "-root", "-display", Display.Get() }, RedirectStandardOutput = true };
+        using var p = System.Diagnostics.Process.Start(start)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        int Field(string name) => int.Parse(text.Split('\n').First(l => l.Trim().StartsWith(name + ":", StringComparison.Ordinal)).Split(':')[1].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        return (Field("Width"), Field("Height"));
+    }
+
     private static double MeanDifference(string first, string second, RectF canvasRect)
     {
         var (a, b) = (Raylib.LoadImage(first), Raylib.LoadImage(second));

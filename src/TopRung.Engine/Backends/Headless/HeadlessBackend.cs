@@ -37,6 +37,12 @@ public sealed class HeadlessBackend : IBackend
     public IAudioOutput Audio { get; }
     /// <inheritdoc />
     public (int width, int height) WindowSize { get; set; } = ((int)Canvas.Width, (int)Canvas.Height);
+    /// <summary>The (imagined) window: the canvas's size, placed by nobody; <see cref="ToggleFullscreen"/> switches its fullscreen.</summary>
+    public WindowState Window { get; set; } = new((int)Canvas.Width, (int)Canvas.Height, null, null, false);
+
+    /// <inheritdoc />
+    public void ToggleFullscreen() => Window = Window with { Fullscreen = !Window.Fullscreen };
+
     /// <summary>The renderer that draws nothing (tests record what would be drawn through it).</summary>
     public NullRenderer Renderer => _renderer;
 

@@ -4,8 +4,10 @@ using RL = Raylib_cs.Raylib;
 namespace TopRung.Engine.Backends.Raylib;
 
 /// <summary>
-/// Font atlases of the regular and bold faces at a few pixel sizes, loaded on first use with the characters
-/// of our five languages and the currency signs; text is drawn from the smallest atlas at least as large.
+/// Font atlases of the regular and bold faces, loaded on first use with the characters of our five languages
+/// and the currency signs, at the pixel size text is drawn (in the steps of <see cref="FontAtlasSize"/>), so
+/// it stays crisp at any window size. Atlases of sizes no longer drawn (the window changed size) are unloaded
+/// once more than <see cref="Capacity"/> are held.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -15,9 +17,12 @@ internal sealed class FontCache : IDisposable
     /// <summary>The narrow no-break space's width as a share of a space's (DejaVu Sans: 409 / 651 units).</summary>
     private const float NarrowShare = 0.63f;
 
-    private static readonly int[] BaseSizes = [18, 26, 36, 52, 72, 104, 144];
+    /// <summary>How many atlases are held before those drawn longest ago are unloaded (one window size uses about half).</summary>
+    public const int Capacity = 32;
+
     private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly Dictionary<(bool bold, int size), Raylib_cs.Font> _fonts = [];
+    private readonly Dictionary<(bool bold, int size), Atlas> _fonts = [];
+    private long _frame;
     private readonly string? _regular;
     private readonly string? _bold;
 
@@ -42,21 +47,48 @@ internal sealed class FontCache : IDisposable
         return list.Distinct().ToArray();
     }
 
+    /// <summary>How many atlases are loaded now.</summary>
+    public int Count => _fonts.Count;
+
     public Raylib_cs.Font For(float pixelSize, bool bold)
     {
-        var size = BaseSizes.FirstOrDefault(s => s >= pixelSize);
-        if (size == 0) size = BaseSizes[^1];
-        if (_fonts.TryGetValue((bold, size), out var f)) return f;
+        var size = FontAtlasSize.For(pixelSize);
+        if (_fonts.TryGetValue((bold, size), out var atlas))
+        {
+            atlas.LastFrame = _frame;
+            return atlas.Font;
+        }
         var file = bold ? _bold : _regular;
-        f = file == null ? RL.GetFontDefault() : RL.LoadFontEx(file, size, Codepoints, Codepoints.Length);
+        var f = file == null ? RL.GetFontDefault() : RL.LoadFontEx(file, size, Codepoints, Codepoints.Length);
         if (!RL.IsFontValid(f)) f = RL.GetFontDefault();
         else
         {
             RL.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Bilinear);
             WidenBlankSpaces(f);
         }
-        _fonts[(bold, size)] = f;
+        _fonts[(bold, size)] = new Atlas(f) { LastFrame = _frame };
         return f;
+    }
+
+    /// <summary>
+    /// Starts a frame: past <see cref="Capacity"/>, the atlases drawn longest ago are unloaded, never one the last
+    /// frame drew from (a frame that needs more than the capacity keeps them all).
+    /// </summary>
+    public void NextFrame()
+    {
+        _frame++;
+        if (_fonts.Count <= Capacity) return;
+        var unused = _fonts.Where(p => p.Value.LastFrame < _frame - 1).OrderBy(p => p.Value.LastFrame).Take(_fonts.Count - Capacity).ToList();
+        foreach (var (key, atlas) in unused)
+        {
+            Unload(atlas.Font);
+            _fonts.Remove(key);
+        }
+    }
+
+    private static void Unload(Raylib_cs.Font f)
+    {
+        if (f.Texture.Id != RL.GetFontDefault().Texture.Id) RL.UnloadFont(f);
     }
 
     /// <summary>
@@ -77,8 +109,13 @@ internal sealed class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _fonts.Values)
-            if (f.Texture.Id != RL.GetFontDefault().Texture.Id) RL.UnloadFont(f);
+        foreach (var atlas in _fonts.Values) Unload(atlas.Font);
         _fonts.Clear();
+    }
+
+    private sealed class Atlas(Raylib_cs.Font font)
+    {
+        public Raylib_cs.Font Font { get; } = font;
+        public long LastFrame { get; set; }
     }
 }

@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IBackend
     private readonly FontCache _fonts;
     private readonly BlurPass _blur;
     private readonly RaylibRenderer _renderer;
+    private readonly DisplayMode _display = new();
     private readonly bool _audioDevice;
     private Raylib_cs.RenderTexture2D _frame;
     private float _now;
@@ -35,17 +36,23 @@ public sealed class RaylibBackend : IBackend
     /// <summary>Frames per second while the window is in the background (unfocused or minimized).</summary>
     public const int BackgroundFrameRate = 15;
 
-    /// <summary>Opens the window with its devices (without a display it throws a NoDisplayException); <paramref name="icons"/> are PNG files of its icon, one a size, of which the desktop picks the size it shows.</summary>
-    public RaylibBackend(string title, string assetsRoot, DebugLog log, int width = 540, int height = 960, IReadOnlyList<string>? icons = null)
+    /// <summary>
+    /// Opens the window with its devices (without a display it throws a NoDisplayException), <paramref name="width"/> ×
+    /// <paramref name="height"/>, or where a remembered <paramref name="window"/> was left (placed on a monitor there is
+    /// now; see <see cref="WindowPlacement"/>); <paramref name="icons"/> are PNG
+    /// files of its icon, one a size, of which the desktop picks the size it shows.
+    /// </summary>
+    public RaylibBackend(string title, string assetsRoot, DebugLog log, int width = 540, int height = 960, IReadOnlyList<string>? icons = null, WindowState? window = null)
     {
         if (X11Display.Problem() is { } problem) throw new NoDisplayException(problem);
 
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.AlwaysRunWindow | Raylib_cs.ConfigFlags.VSyncHint);
+        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.AlwaysRunWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.HiddenWindow);
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady()) throw new NoDisplayException("The window could not be opened (no OpenGL 3.3 display?).");
         if (icons is { Count: > 0 }) SetIcons(icons, log);
-        RL.SetWindowMinSize(270, 300);
+        RL.SetWindowMinSize(DisplayMode.MinimumSize.Width, DisplayMode.MinimumSize.Height);
+        _display.Open(window, (width, height));
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         RL.SetTargetFPS(60);
 
@@ -94,6 +101,12 @@ public sealed class RaylibBackend : IBackend
     /// <inheritdoc />
     public (int width, int height) WindowSize => (Math.Max(1, RL.GetRenderWidth()), Math.Max(1, RL.GetRenderHeight()));
 
+    /// <inheritdoc />
+    public WindowState Window => _display.State;
+
+    /// <inheritdoc />
+    public void ToggleFullscreen() => _display.Toggle();
+
     /// <summary>
     /// When set, every frame is reported as lasting this many seconds whatever the wall clock says, so a scripted
     /// run (the screenshot tour) sees the same game time at the same frame every time.
@@ -131,6 +144,7 @@ public sealed class RaylibBackend : IBackend
         foreach (var (code, key) in Repeating)
             if (RL.IsKeyPressedRepeat(code)) _input.Keys.Add(key);
         _input.Shift = RL.IsKeyDown(Raylib_cs.KeyboardKey.LeftShift) || RL.IsKeyDown(Raylib_cs.KeyboardKey.RightShift);
+        _input.Alt = RL.IsKeyDown(Raylib_cs.KeyboardKey.LeftAlt) || RL.IsKeyDown(Raylib_cs.KeyboardKey.RightAlt);
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) _input.Chars.Add(c);
         _input.Foreground = RL.IsWindowFocused() && !RL.IsWindowMinimized();
         if (_input.Foreground == _background)
@@ -153,6 +167,7 @@ public sealed class RaylibBackend : IBackend
         _renderer.View = view;
         _renderer.Frame = _frame;
         _renderer.BeginFrame();
+        _fonts.NextFrame();
         RL.BeginTextureMode(_frame);
         RL.ClearBackground(BarColor.ToRl());
         draw(_renderer);
