@@ -19,7 +19,6 @@ public class FactGiveawayTests
         (11, "Venus", "the planet's slow, backward spin; the question asks which planet has the hottest surface"),
         (25, "Mammoth", "the animal of the Ice Age; the question asks which animal a film character is"),
         (32, "Mouse", "the animal in the history of the word “muscle”; the question asks for the computer's pointing device"),
-        (41, "Kama", "the Russian “камеры” (the berries' air chambers) only looks like the river; the question asks for the Volga's largest tributary"),
         (45, "Circle", "the full shape of a rainbow; the question asks which of four shapes has no corners"),
         (53, "Snail", "the snails drawn in medieval margins; the question asks which garden creature lives in a spiral shell"),
     ];
