@@ -23,8 +23,8 @@ public interface IBackend : IInputInjection, IDisposable
     /// <summary>Size of the window's drawable area in pixels.</summary>
     (int width, int height) WindowSize { get; }
 
-    /// <summary>Sets the frames per second the loop aims for.</summary>
-    void SetTargetFrameRate(int fps);
+    /// <summary>Sets the frames per second the game asks for (0 or less: as fast as the display allows) and whether battery saving is on.</summary>
+    void SetTargetFrameRate(int fps, bool batterySaving);
 
     /// <summary>Writes what the window shows now as a PNG; false (with a log line by the caller) when it cannot.</summary>
     bool SaveScreenshot(string file);

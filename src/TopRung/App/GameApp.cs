@@ -40,12 +40,13 @@ public static class GameApp
         if (cl.Tour != null) options = options with { RandomSeed = ScreenshotTour.Seed };
         var log = new DebugLog(options.DataPath, options.EchoLog);
         IBackend backend;
+        RaylibBackend? window = null;
         if (cl.Headless) backend = new HeadlessBackend();
         else
         {
             try
             {
-                backend = new RaylibBackend(Title, options.AssetsPath, log, icons: GameIcon.Files(options.AssetsPath))
+                backend = window = new RaylibBackend(Title, options.AssetsPath, log, icons: GameIcon.Files(options.AssetsPath))
                 {
                     FixedFrameSeconds = cl.Tour != null ? HeadlessBackend.FrameTime : null,
                 };
@@ -88,6 +89,10 @@ public static class GameApp
                 return 3;
             }
             foreach (var file in tour.Written) Console.WriteLine(file);
+        }
+        else if (cl.FirstFrame && window != null)
+        {
+            host.Run(() => window.FramesShown > 0);
         }
         else if (cl.Frames is { } frames)
         {
