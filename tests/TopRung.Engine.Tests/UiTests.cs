@@ -148,6 +148,27 @@ public class UiTests
     }
 
     [Theory]
+    [InlineData(Key.Enter, "end,submit:abc")]
+    [InlineData(Key.Escape, "end")]
+    public void Enter_ends_the_edit_and_submits_while_escape_only_ends_it(Key key, string expected)
+    {
+        var events = new List<string>();
+        var (d, _) = Boot((c, _) =>
+        {
+            var o = new GameObject("Name", c).Place(10, 10, 400, 60);
+            o.AddComponent<Image>();
+            o.AddComponent<InputField>().OnEndEdit(_ => events.Add("end")).OnSubmit(t => events.Add("submit:" + t));
+        });
+        using (d)
+        {
+            d.Type("Name", "abc");
+            d.Press(key);
+            d.Press(Key.Enter);
+            Assert.Equal(expected, string.Join(",", events));
+        }
+    }
+
+    [Theory]
     [InlineData("short", 40f, false, 40f, 1)]
     [InlineData("a rather long sentence that cannot fit on one line", 40f, false, 40f, 3)]
     [InlineData("a rather long sentence that cannot fit on one line at all in this box", 40f, true, 38f, 3)]

@@ -76,7 +76,7 @@ public sealed class CheckerCommandTests : IDisposable
         var (code, output, error) = Run(_folder);
 
         Assert.Equal(CheckerCommand.Passed, code);
-        Assert.Equal("30 bases, 3000 keys: every rule holds\n", output.ReplaceLineEndings("\n"));
+        Assert.Equal("30 bases, 7500 keys: every rule holds\n", output.ReplaceLineEndings("\n"));
         Assert.Empty(error);
     }
 
@@ -110,7 +110,7 @@ public sealed class CheckerCommandTests : IDisposable
         Assert.Equal(CheckerCommand.Failed, code);
         Assert.Contains($"{PathOf("fr", 3)}: file is missing", lines);
         Assert.Contains($"{PathOf("ru", 4)}: key 2: question repeats {PathOf("ru", 0)} key 2", lines);
-        Assert.Contains($"{PathOf("en", 0)}: has 5 keys; tier 0 needs at least 150", lines);
+        Assert.Contains($"{PathOf("en", 0)}: has 5 keys; tier 0 needs at least 450", lines);
         Assert.Equal(29, lines.Count(l => l.Contains(" needs at least ", StringComparison.Ordinal)));
         var files = lines.Select(l => l[..l.IndexOf(".xml: ", StringComparison.Ordinal)]).ToList();
         var runs = files.Where((file, i) => i == 0 || files[i - 1] != file).ToList();

@@ -30,5 +30,5 @@ public static class QuestionLimits
     /// The fewest keys a shipped base of each tier (index 0 to 5) holds, so that a regular player
     /// does not meet the same questions again too soon.
     /// </summary>
-    public static IReadOnlyList<int> MinimumKeys { get; } = [150, 100, 110, 90, 90, 60];
+    public static IReadOnlyList<int> MinimumKeys { get; } = [450, 300, 280, 200, 170, 100];
 }

@@ -23,6 +23,9 @@ public sealed class FrameInput
     /// <summary>Keys pressed in order (auto-repeat included).</summary>
     public List<Key> Keys { get; } = [];
 
+    /// <summary>Whether a Shift key was held while the keys were pressed (Shift+Tab moves the focus back).</summary>
+    public bool Shift { get; set; }
+
     /// <summary>Characters typed in order.</summary>
     public List<int> Chars { get; } = [];
 
@@ -35,7 +38,7 @@ public sealed class FrameInput
     /// <summary>Forgets the presses, keys and characters of the last frame (the pointer stays where it was).</summary>
     public void Clear()
     {
-        PrimaryPressed = PrimaryReleased = false;
+        PrimaryPressed = PrimaryReleased = Shift = false;
         Wheel = 0;
         Keys.Clear();
         Chars.Clear();

@@ -26,6 +26,9 @@ public interface IBackend : IInputInjection, IDisposable
     /// <summary>Sets the frames per second the game asks for (0 or less: as fast as the display allows) and whether battery saving is on.</summary>
     void SetTargetFrameRate(int fps, bool batterySaving);
 
+    /// <summary>Shows the mouse pointer in this shape over the window (the host asks every frame; headless there is none).</summary>
+    void SetPointerShape(PointerShape shape);
+
     /// <summary>Writes what the window shows now as a PNG; false (with a log line by the caller) when it cannot.</summary>
     bool SaveScreenshot(string file);
 }

@@ -149,6 +149,7 @@ public sealed class GameHost : ISceneHost, IDisposable
 
         var (w, h) = _backend.WindowSize;
         Ui.Process(Scene.root, input, CanvasView.For(w, h));
+        _backend.SetPointerShape(Ui.PointerShape);
         Scene.RunStarts();
         Coroutines.Resume(Clock.deltaTime);
         Scene.RunUpdates();

@@ -129,12 +129,22 @@ public class HostDriver(GameHost host)
         return true;
     }
 
-    /// <summary>Presses a key in the next frame, which runs.</summary>
-    public void Press(Key key)
+    /// <summary>Presses a key in the next frame (with Shift held when asked), which runs.</summary>
+    public void Press(Key key, bool shift = false)
     {
-        Host.Backend.Inject(i => i.Keys.Add(key));
+        Host.Backend.Inject(i =>
+        {
+            i.Keys.Add(key);
+            i.Shift |= shift;
+        });
         Step();
     }
+
+    /// <summary>The object that has the keyboard focus and can take a key now, or null.</summary>
+    public GameObject? Focused => Host.Ui.Keyboard.Current(Scene.root);
+
+    /// <summary>Whether the focus ring is drawn now: the keyboard is in use and the focused object can take a key.</summary>
+    public bool FocusRingShown => Host.Ui.Keyboard.RingShown && Focused != null;
 
     /// <summary>Focuses a text field and types into it during the next frame, which runs.</summary>
     public void Type(string pathOrName, string text)

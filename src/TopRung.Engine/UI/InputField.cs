@@ -6,13 +6,14 @@ namespace TopRung.Engine.UI;
 
 /// <summary>
 /// A one-line text entry: a click focuses it, typed characters go in up to <see cref="characterLimit"/>,
-/// Backspace removes the last one, Enter or Escape ends editing. Its text shows on <see cref="textComponent"/>,
-/// and <see cref="placeholder"/> shows while it is empty.
+/// Backspace removes the last one, Enter or Escape ends editing (Enter also submits). Its text shows on
+/// <see cref="textComponent"/>, and <see cref="placeholder"/> shows while it is empty.
 /// </summary>
 public sealed class InputField : Component
 {
     private readonly List<Action<string>> _onValueChanged = [];
     private readonly List<Action<string>> _onEndEdit = [];
+    private readonly List<Action<string>> _onSubmit = [];
     private string _text = "";
     private float _blink;
 
@@ -58,6 +59,13 @@ public sealed class InputField : Component
         return this;
     }
 
+    /// <summary>Adds an action run with the text after Enter has ended the edit (after the end-of-edit actions).</summary>
+    public InputField OnSubmit(Action<string> action)
+    {
+        _onSubmit.Add(action);
+        return this;
+    }
+
     private string Limit(string value)
     {
         if (characterLimit <= 0) return value;
@@ -79,7 +87,11 @@ public sealed class InputField : Component
                 var info = new StringInfo(_text);
                 text = info.LengthInTextElements <= 1 ? "" : info.SubstringByTextElements(0, info.LengthInTextElements - 1);
                 break;
-            case Key.Enter or Key.Escape:
+            case Key.Enter when isFocused:
+                EndEdit();
+                foreach (var a in _onSubmit.ToList()) a(_text);
+                break;
+            case Key.Escape:
                 EndEdit();
                 break;
         }

@@ -54,6 +54,23 @@ public sealed class ScrollList : Component
     public void ScrollTo(float offset) =>
         scrollOffset = Math.Clamp(offset, 0, Math.Max(0, ContentHeight - gameObject.size.Y));
 
+    /// <summary>Scrolls the least that shows the whole row holding the object (the row itself or something in it); other objects leave it as it is.</summary>
+    public void ScrollIntoView(GameObject inRow)
+    {
+        var row = inRow;
+        while (row.parent != null && !ReferenceEquals(row.parent, content)) row = row.parent;
+        if (!ReferenceEquals(row.parent, content) || !row.activeSelf) return;
+        var top = 0f;
+        foreach (var r in content.children)
+        {
+            if (ReferenceEquals(r, row)) break;
+            if (r.activeSelf) top += r.size.Y + spacing;
+        }
+        var view = gameObject.size.Y;
+        if (top < scrollOffset) ScrollTo(top);
+        else if (top + row.size.Y > scrollOffset + view) ScrollTo(top + row.size.Y - view);
+    }
+
     /// <inheritdoc />
     protected internal override void LateUpdate()
     {

@@ -7,8 +7,9 @@ namespace TopRung.Engine.UI;
 /// <summary>
 /// Pointer and keyboard on the canvas: the topmost shown target under the pointer takes the press, a
 /// release on the same button clicks it, text fields take the keys while focused, and shortcut keys click
-/// through the same checks. A click or a key reaches only a shown, enabled, interactable button inside the
-/// canvas, inside or in front of the topmost <see cref="ModalLayer"/>, and not covered at its centre. Also draws the tree.
+/// through the same checks; the keys no button claims move the <see cref="Keyboard"/> focus. A click or a key
+/// reaches only a shown, enabled, interactable button inside the canvas, inside or in front of the topmost
+/// <see cref="ModalLayer"/>, and not covered at its centre. Also draws the tree, and the focus ring over it.
 /// </summary>
 public sealed class UiSystem
 {
@@ -16,9 +17,19 @@ public sealed class UiSystem
     private Button? _pressed;
     private Button? _hovered;
     private InputField? _focused;
+    private Vector2? _lastPointer;
+
+    /// <summary>Pointer and keyboard on the canvas.</summary>
+    public UiSystem() => Keyboard = new KeyboardFocus(this);
 
     /// <summary>This frame's keys and pointer, for components to read.</summary>
     public InputState Input { get; } = new();
+
+    /// <summary>The keyboard focus and its ring.</summary>
+    public KeyboardFocus Keyboard { get; }
+
+    /// <summary>What the pointer should look like now: a hand over a button it can press, a text cursor over a field.</summary>
+    public PointerShape PointerShape { get; private set; }
 
     /// <summary>Finds the topmost shown raycast target at a canvas point (clips respected), or null.</summary>
     public Graphic? HitTest(GameObject root, Vector2 point)
@@ -38,14 +49,17 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The enabled button at or above the object, or null.</summary>
-    public static Button? ButtonOf(GameObject? o)
+    /// <summary>The enabled button at or above the object, or null (also when a text field comes first).</summary>
+    public static Button? ButtonOf(GameObject? o) => OwnerOf(o) as Button;
+
+    // The enabled button or the text field nearest at or above the object: what a press there goes to.
+    private static Component? OwnerOf(GameObject? o)
     {
         for (; o != null; o = o.parent)
         {
             var b = o.GetComponent<Button>();
             if (b is { enabled: true }) return b;
-            if (o.GetComponent<InputField>() != null) return null;
+            if (o.GetComponent<InputField>() is { } f) return f;
         }
         return null;
     }
@@ -59,7 +73,7 @@ public sealed class UiSystem
         return top;
     }
 
-    private static bool OnCanvas(RectF r) => r.Intersect(CanvasRect) is { Width: > 0, Height: > 0 };
+    internal static bool OnCanvas(RectF r) => r.Intersect(CanvasRect) is { Width: > 0, Height: > 0 };
 
     private static bool Inside(GameObject o, GameObject layer)
     {
@@ -87,20 +101,34 @@ public sealed class UiSystem
     /// </summary>
     public string? WhyNotClickable(GameObject root, Button button) => Refusal(root, button, TopModalLayer(root));
 
-    private string? Refusal(GameObject root, Button button, GameObject? modal)
+    /// <summary>
+    /// Why a button or text field cannot take a click or a key now, or null. For the focus, a row of a scrolled
+    /// list counts as in reach while the list is, wherever it is scrolled to: the focus scrolls it into view.
+    /// </summary>
+    internal string? Refusal(GameObject root, Component target, GameObject? modal, bool forFocus = false)
     {
-        var o = button.gameObject;
+        var o = target.gameObject;
         if (!o.activeInHierarchy) return $"'{o.Path}' is hidden";
-        if (!button.enabled) return $"'{o.Path}' is disabled";
-        if (!button.interactable) return $"'{o.Path}' is not interactable";
-        if (!CanvasRect.Contains(o.WorldRect.Center)) return $"'{o.Path}' is outside the canvas";
+        if (!target.enabled) return $"'{o.Path}' is disabled";
+        if (target is Button { interactable: false } or InputField { interactable: false }) return $"'{o.Path}' is not interactable";
+        var list = forFocus ? ListAround(o) : null;
+        var at = list == null ? o.WorldRect.Center : Nearest(list.WorldRect, o.WorldRect.Center);
+        if (!CanvasRect.Contains(at)) return $"'{o.Path}' is outside the canvas";
         if (modal != null && !Reachable(root, o, modal)) return $"'{o.Path}' is behind the panel '{modal.Path}'";
-        var hit = HitTest(root, o.WorldRect.Center);
-        var owner = ButtonOf(hit?.gameObject);
-        if (!ReferenceEquals(owner, button))
-            return $"'{o.Path}' is covered by '{hit?.gameObject.Path ?? "nothing that takes clicks"}'";
+        var hit = HitTest(root, at);
+        var ok = list == null ? ReferenceEquals(OwnerOf(hit?.gameObject), target) : hit != null && Inside(hit.gameObject, list);
+        return ok ? null : $"'{o.Path}' is covered by '{hit?.gameObject.Path ?? "nothing that takes clicks"}'";
+    }
+
+    private static GameObject? ListAround(GameObject o)
+    {
+        for (var p = o.parent; p != null; p = p.parent)
+            if (p.GetComponent<ScrollList>() is { enabled: true }) return p;
         return null;
     }
+
+    private static Vector2 Nearest(RectF r, Vector2 p) =>
+        new(Math.Clamp(p.X, r.X, Math.Max(r.X, r.Right - 0.5f)), Math.Clamp(p.Y, r.Y, Math.Max(r.Y, r.Bottom - 0.5f)));
 
     internal void Process(GameObject root, FrameInput input, CanvasView view)
     {
@@ -108,8 +136,21 @@ public sealed class UiSystem
         Input.pointer = p;
         // The bars around the letterboxed canvas show nothing, so they take nothing either.
         var hit = p is { } cp && CanvasRect.Contains(cp) ? HitTest(root, cp) : null;
-        var hovered = ButtonOf(hit?.gameObject);
-        if (hovered != null && TopModalLayer(root) is { } layer && !Reachable(root, hovered.gameObject, layer)) hovered = null;
+        var top = TopModalLayer(root);
+        var owner = OwnerOf(hit?.gameObject);
+        if (owner != null && top != null && !Reachable(root, owner.gameObject, top)) owner = null;
+        var hovered = owner as Button;
+        PointerShape = owner switch
+        {
+            Button { interactable: true } => PointerShape.Hand,
+            InputField { interactable: true } => PointerShape.Text,
+            _ => PointerShape.Arrow,
+        };
+        if (p != null && _lastPointer != null && Vector2.DistanceSquared(p.Value, _lastPointer.Value) > 0.25f) Keyboard.HideRing();
+        if (p != null) _lastPointer = p;
+        Keyboard.Sync(root, top);
+        // The ring shows the default of a panel as soon as it opens; unseen, the default is looked for at the next key.
+        if (Keyboard.RingShown) Keyboard.TakeDefault(root, top);
         if (!ReferenceEquals(hovered, _hovered))
         {
             if (_hovered != null) _hovered.Hovered = false;
@@ -119,13 +160,19 @@ public sealed class UiSystem
 
         if (input.PrimaryPressed)
         {
+            Keyboard.HideRing();
             var field = hit?.gameObject.GetComponent<InputField>();
-            if (field is { interactable: true, enabled: true }) Focus(field);
+            if (field is { interactable: true, enabled: true })
+            {
+                Focus(field);
+                Keyboard.Follow(field);
+            }
             else Unfocus();
             if (hovered is { interactable: true })
             {
                 _pressed = hovered;
                 hovered.Pressed = true;
+                Keyboard.Follow(hovered);
             }
         }
         if (input.PrimaryReleased && _pressed != null)
@@ -148,7 +195,10 @@ public sealed class UiSystem
         if (_focused != null)
         {
             foreach (var ch in input.Chars) _focused.Type(ch);
-            foreach (var k in input.Keys) _focused?.Press(k);
+            // Tab and the vertical arrows leave a one-line field for the next target; every other key is the field's.
+            foreach (var k in input.Keys)
+                if (k is Key.Tab or Key.Up or Key.Down) freeKeys.Add(k);
+                else _focused?.Press(k);
             if (_focused is { isFocused: false }) _focused = null;
         }
         else freeKeys.AddRange(input.Keys);
@@ -157,8 +207,16 @@ public sealed class UiSystem
         {
             // Each key sees the screen as the previous one left it (a key may open or close a panel).
             var modal = TopModalLayer(root);
+            Keyboard.Sync(root, modal);
+            Keyboard.TakeDefault(root, modal);
+            if (k is Key.Enter or Key.Space && Keyboard.PressFocused(root, modal)) continue;
             var target = Buttons(root).FirstOrDefault(b => b.shortcuts.Contains(k) && Refusal(root, b, modal) == null);
-            target?.Click();
+            if (target != null)
+            {
+                Keyboard.Follow(target);
+                target.Click();
+            }
+            else Keyboard.Navigate(root, modal, k, input.Shift);
         }
     }
 
@@ -181,10 +239,11 @@ public sealed class UiSystem
     private static IEnumerable<Button> Buttons(GameObject root) =>
         Scene.Walk(root).Where(o => o.activeInHierarchy).SelectMany(o => o.components.OfType<Button>());
 
-    /// <summary>Draws every shown graphic in tree order, children over parents, then the hovered button's hint.</summary>
+    /// <summary>Draws every shown graphic in tree order, children over parents, then the focus ring, then the hovered button's hint.</summary>
     public void Draw(GameObject root, IRenderer r)
     {
         DrawNode(root, r);
+        Keyboard.Draw(root, r);
         if (_hovered is { tooltip: { Length: > 0 } tip } b && b.gameObject.activeInHierarchy && Input.pointer is { } p)
         {
             const float size = 22f;

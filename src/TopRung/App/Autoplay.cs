@@ -1,3 +1,4 @@
+using TopRung.Ads;
 using TopRung.Economy;
 using TopRung.Engine.Hosting;
 using TopRung.Game;
@@ -9,9 +10,10 @@ namespace TopRung.App;
 
 /// <summary>
 /// A bot that plays through the <see cref="Player"/>'s moves: it confirms the language, plays the modes in
-/// turn, answers (mostly right, sometimes wrong), takes the money now and then, uses the lifelines, lets a
-/// countdown run out once in a while, and leaves each game-over panel when the total has counted up. A move
-/// the game refuses, or a wait that runs out, ends the run as a failure that says what was on screen.
+/// turn, answers (mostly right, sometimes wrong), takes the money now and then, uses the lifelines, takes
+/// a break now and then to use a lifeline again, lets a countdown run out once in a while, and leaves each
+/// game-over panel when the total has counted up; at the end it may join the leaderboard and read its rank
+/// there. A move the game refuses, or a wait that runs out, ends the run as a failure that says what was on screen.
 /// </summary>
 public sealed class Autoplay
 {
@@ -32,6 +34,9 @@ public sealed class Autoplay
     }
 
     public AutoplayTally Tally { get; } = new();
+
+    /// <summary>Whether the bot ends by registering a name on the leaderboard and reading its rank in the money table.</summary>
+    public bool JoinLeaderboard { get; init; }
 
     /// <summary>Runs after every frame (a fuzz run checks what is on screen here).</summary>
     public Action? AfterFrame
@@ -59,6 +64,17 @@ public sealed class Autoplay
         {
             Failure = $"game {Tally.Games}, question {G.questNumber + 1}: {e.Message}; {Describe()}";
         }
+        if (Failure == null && JoinLeaderboard && !_host.HasQuit)
+        {
+            try
+            {
+                Tally.Rank = new LeaderboardBot(_player).Join();
+            }
+            catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+            {
+                Failure = $"joining the leaderboard: {e.Message}; {LeaderboardBot.Describe()}";
+            }
+        }
         Tally.Total = Money.Instance.Get();
         return Failure == null;
     }
@@ -67,8 +83,8 @@ public sealed class Autoplay
     private string Describe()
     {
         var answers = string.Join(",", G.buttonsAnswer.Select(b => $"{(b.gameObject.activeInHierarchy ? "shown" : "hidden")}/{(b.interactable ? "on" : "off")}"));
-        var panels = new[] { G.gameOverPanel, MoneyList.Instance.listPanel, G.takeMoneyPanel, Tips.Instance.tipsPanel }
-            .Where(p => p.activeInHierarchy).Select(p => p.name);
+        var panels = new[] { G.gameOverPanel, MoneyList.Instance.listPanel, G.takeMoneyPanel, Tips.Instance.tipsPanel, MyAds.Instance?.loadingADPanel }
+            .Where(p => p is { activeInHierarchy: true }).Select(p => p!.name);
         return $"mode {G.gameMode}, answers {answers}, open: {string.Join(",", panels)}, x2 {G.x2Tip}, sequences {_host.Coroutines.Count}";
     }
 
@@ -136,17 +152,34 @@ public sealed class Autoplay
 
     private void TryLifeline()
     {
-        var panel = Tips.Instance.tipPanelsMode[G.gameMode];
-        var usable = panel.GetComponentsInChildren<TipState>().Where(t => !t.Used && D.CanClick(t.gameObject.name)).ToList();
+        var panel = Tips.Instance.tipPanelsMode[G.gameMode].GetComponentsInChildren<TipState>();
+        var offered = panel.Where(t => t.tipState == TipState.Offered && D.CanClick(t.gameObject.name)).ToList();
+        if (offered.Count > 0 && _random.NextDouble() < 0.5)
+        {
+            TakeBreak(offered[_random.Next(offered.Count)]);
+            return;
+        }
+        var usable = panel.Where(t => !t.Used && D.CanClick(t.gameObject.name)).ToList();
         if (usable.Count == 0) return;
         var pick = usable[_random.Next(usable.Count)];
         D.Click(pick.gameObject.name);
         Tally.Tips[pick.code]++;
-        if (Tips.Instance.tipsPanel.activeInHierarchy)
-        {
-            D.RunUntil(() => Tips.Instance.tipsWindowCloseBtn.activeInHierarchy, 10, "the lifeline's window to offer its close button");
-            _player.CloseLifelineWindow();
-        }
+        AfterLifeline();
+    }
+
+    /// <summary>Takes the break offered on a used lifeline, closes it as soon as Close works, and lets the lifeline run again.</summary>
+    private void TakeBreak(TipState offer)
+    {
+        _player.TakeOffer(offer.code);
+        _player.CloseBreak();
+        Tally.Breaks++;
+        Tally.Tips[offer.code]++;
+        AfterLifeline();
+    }
+
+    private void AfterLifeline()
+    {
+        if (Tips.Instance.tipsPanel.activeInHierarchy) _player.CloseLifelineWindowWhenDone();
         _player.WaitAnswering();
     }
 

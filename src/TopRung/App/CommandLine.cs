@@ -29,8 +29,8 @@ public sealed record CommandLine
           --quit-after SECONDS    in the window: quit normally after SECONDS of running
           --first-frame           in the window: quit normally once the first frame is shown (to
                                   measure the start)
-          --autoplay GAMES        with --headless: a bot plays GAMES games through the menus, then quits
-                                  and prints one line of what happened
+          --autoplay GAMES        with --headless: a bot plays GAMES games through the menus, joins the
+                                  leaderboard, then quits and prints one line of what happened
           --tour DIR              in the window, on a fresh data directory: visit every screen and write
                                   a PNG of each into DIR, then quit
           --tour-language CODE    with --tour: the language it picks on the first start (en, de, es,

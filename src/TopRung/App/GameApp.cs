@@ -59,13 +59,17 @@ public static class GameApp
             }
         }
 
-        using var leaderboard = LeaderboardLink.Open(cl.Leaderboard, DesktopSettings.Load(options.DataPath, log.Write), options.DataPath,
-            BadWordsFile.Read(options.AssetsPath, log.Write), log.Write);
+        var settings = DesktopSettings.Load(options.DataPath, log.Write);
+        var tourLanguage = Localization.Languages.All.First(l => l.Code == (cl.TourLanguage ?? "en")).Id;
+        // The tour's rivals join the game's own board before it starts; a board named by the player is never touched.
+        if (cl.Tour != null && cl.Leaderboard == null && settings.Leaderboard == null)
+            LocalBoard.Register(options.DataPath, tourLanguage, ScreenshotTour.Rivals(tourLanguage), log.Write);
+        using var leaderboard = LeaderboardLink.Open(cl.Leaderboard, settings, options.DataPath, BadWordsFile.Read(options.AssetsPath, log.Write), log.Write);
         using var host = new GameHost(backend, options, scene => GameScene.Build(scene, leaderboard), log);
         host.Boot();
         if (cl.Autoplay is { } games)
         {
-            var bot = new Autoplay(host, games);
+            var bot = new Autoplay(host, games) { JoinLeaderboard = true };
             var ok = bot.Run();
             host.Quit();
             host.RunFrame();
@@ -75,7 +79,7 @@ public static class GameApp
         }
         if (cl.Tour != null)
         {
-            var tour = new ScreenshotTour(host, Path.GetFullPath(cl.Tour), Localization.Languages.All.First(l => l.Code == (cl.TourLanguage ?? "en")).Id);
+            var tour = new ScreenshotTour(host, Path.GetFullPath(cl.Tour), tourLanguage);
             try
             {
                 tour.Run();

@@ -1,3 +1,5 @@
+using TopRung.Ads;
+using TopRung.Engine.Backends;
 using TopRung.Engine.Hosting;
 using TopRung.Game;
 using TopRung.Menus;
@@ -8,12 +10,12 @@ namespace TopRung.App;
 
 /// <summary>
 /// The moves of a game, as a player makes them, on any host: pick and confirm a language, open a page or a
-/// mode, start a game, answer right or wrong, use a lifeline, take the money, go on at the ladder, wait for
-/// the game over and leave it. Every click goes through the hit test and every wait names what it waits
+/// mode, start a game, answer right or wrong, use a lifeline, take a break offered on a used one and close
+/// it, take the money, go on at the ladder, wait for the game over and leave it. Every click goes through the hit test and every wait names what it waits
 /// for, so a refused click or a wait that runs out throws instead of playing on. The tests, the bot and the
 /// screenshot tour all play through this one set of moves.
 /// </summary>
-public class Player(HostDriver driver)
+public partial class Player(HostDriver driver)
 {
     /// <summary>How long the menu takes to fade in after the first language is confirmed, in seconds.</summary>
     public const float MenuFadeSeconds = 1.2f;
@@ -29,6 +31,9 @@ public class Player(HostDriver driver)
 
     /// <summary>How long the fade from the game-over panel back to the menu takes, in seconds.</summary>
     public const float ExitSeconds = 1.2f;
+
+    /// <summary>How long a break may take to open after its offer was taken, in seconds.</summary>
+    public const float BreakOpenSeconds = 2;
 
     /// <summary>The driver the moves click and wait through.</summary>
     public HostDriver Driver { get; } = driver;
@@ -134,6 +139,34 @@ public class Player(HostDriver driver)
     /// <summary>Closes the poll's or the call's window.</summary>
     public void CloseLifelineWindow() => Driver.Click(LifelineView.CloseButton);
 
+    /// <summary>Waits until the poll or the call has given its answer and its window may be closed, and closes it.</summary>
+    public void CloseLifelineWindowWhenDone()
+    {
+        Driver.RunUntil(() => Tips.Instance.tipsWindowCloseBtn.activeInHierarchy, 10, "the lifeline's window to offer its close button");
+        CloseLifelineWindow();
+    }
+
+    /// <summary>Whether a used lifeline of the running mode is offered again for a break.</summary>
+    public bool Offered(int code) => Driver.Find(LifelineView.ButtonName(G.gameMode, code)).Require<TipState>().tipState == TipState.Offered;
+
+    /// <summary>Waits until a used lifeline of the running mode is offered again for a break.</summary>
+    public void WaitOffer(int code, float seconds) => Driver.RunUntil(() => Offered(code), seconds, $"lifeline {code} to be offered for a break");
+
+    /// <summary>Takes the break offered on a used lifeline, and waits until the break is on screen.</summary>
+    public void TakeOffer(int code)
+    {
+        UseLifeline(code);
+        Driver.RunUntil(() => Driver.Shown(BreakView.Panel), BreakOpenSeconds, "the break to open");
+    }
+
+    /// <summary>Waits until the break's Close works and closes it; the lifeline runs again in the frame after, which runs too.</summary>
+    public void CloseBreak()
+    {
+        Driver.RunUntil(() => Driver.CanClick(BreakView.Close), DesktopBreak.CloseAfter + 1, "the break's Close to work");
+        Driver.Click(BreakView.Close);
+        Driver.Step();
+    }
+
     /// <summary>Asks to take the money: the question with the sum opens.</summary>
     public void AskToTakeMoney() => Driver.Click(GameView.TakeMoneyButton);
 
@@ -146,6 +179,19 @@ public class Player(HostDriver driver)
     /// <summary>Waits until the game-over panel has counted its total up.</summary>
     public void WaitGameOver(float seconds = 20) =>
         Driver.RunUntil(() => G.gameOverPanel.activeInHierarchy && G.CountedUp, seconds, "the game-over total to count up");
+
+    /// <summary>Presses Tab until the keyboard focus is on the named object; one it never reaches throws, naming where the focus went.</summary>
+    public void TabTo(string name, int most = 40)
+    {
+        var seen = new List<string>();
+        for (var i = 0; i < most && Driver.Focused?.name != name; i++)
+        {
+            Driver.Press(Key.Tab);
+            seen.Add(Driver.Focused?.name ?? "nothing");
+        }
+        if (Driver.Focused?.name != name || !Driver.FocusRingShown)
+            throw new InvalidOperationException($"Tab never brought the focus to '{name}': it went {string.Join(", ", seen)}");
+    }
 
     /// <summary>Leaves the game-over panel and waits for the menu to fade in.</summary>
     public void Exit()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TopRung.Effects;
+using TopRung.Engine.Backends;
 using TopRung.Engine.Hosting;
 using TopRung.Game;
 using TopRung.Menus;
@@ -13,14 +14,19 @@ namespace TopRung.App;
 /// <summary>
 /// Walks through every screen in the window, pressing the same buttons a player would, and writes a
 /// picture of each into a folder: the language choice, the menu, each mode's description and question,
-/// both ladders, the lifeline windows, taking the money, the game-over panel and the statistics. It plays
+/// both ladders, the lifeline windows, a break taken to use a lifeline again, taking the money, the
+/// game-over panel, the statistics and the leaderboard, the marks of a right and a wrong answer, and the
+/// keyboard's focus ring on the menu, the settings, a description, a question and the take-money question. It plays
 /// through the <see cref="Player"/>, so a click that is refused or a wait that runs out ends the tour with
 /// an exception that says which.
 /// </summary>
-public sealed class ScreenshotTour(GameHost host, string folder, int language)
+public sealed partial class ScreenshotTour(GameHost host, string folder, int language)
 {
     /// <summary>The seed of the shared random generator on a tour, so that each tour asks the same questions.</summary>
     public const int Seed = 12;
+
+    /// <summary>The longest the tour waits for a break to be offered: the shipped interval between two, and some.</summary>
+    private const float OfferWaitSeconds = 90;
 
     private readonly Player _player = new(new HostDriver(host));
     private readonly string _prefix = Localization.Languages.ById(language).Code + "-";
@@ -43,6 +49,9 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
         Rest();
         D.Seconds(0.1f);
         Shot("main");
+        _player.TabTo(MainMenuView.ModeButtons[GameRules.Super]);
+        Shot("focus-menu");
+        NamePanelShots();
         D.Click(MainMenuView.AboutButton);
         D.Seconds(0.5f);
         Shot("about");
@@ -51,6 +60,8 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
         D.Click(MainMenuView.SettingsButton);
         D.Seconds(0.5f);
         Shot("settings");
+        _player.TabTo(SettingsView.MotionSwitch);
+        Shot("focus-settings");
         D.Click(SettingsView.LanguageButton);
         D.Seconds(0.3f);
         Shot("settings-reset");
@@ -61,20 +72,28 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
         _player.OpenMode(GameRules.Classic);
         D.Seconds(0.1f);
         Shot("description-classic");
+        D.Press(Key.Tab);
+        Shot("focus-description");
         _player.BeginGame();
         Shot("question-classic");
+        _player.TabTo(GameView.Answer(1));
+        Shot("focus-question");
         _player.OpenLadder();
         D.Seconds(0.3f);
         Shot("ladder-classic-open");
         _player.CloseLadder();
         D.Seconds(0.3f);
         _player.Answer(right: true);
+        D.Seconds(0.4f);
+        Shot("answer-right");
         _player.WaitLadderHint();
         Shot("ladder-classic-after-right");
         _player.WaitAnswering();
         _player.AskToTakeMoney();
         D.Seconds(0.6f);
         Shot("take-money");
+        D.Press(Key.Tab);
+        Shot("focus-take-money");
         _player.TakeMoney();
         _player.WaitGameOver(8);
         Shot("game-over-taken");
@@ -102,11 +121,6 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
         _player.UseLifeline(Tips.FiftyFifty);
         D.Seconds(0.6f);
         Shot("fifty-fifty");
-        // No video service here, so the offer of a used lifeline is staged for its picture.
-        var used = D.Find(LifelineView.ButtonName(GameRules.Super, Tips.FiftyFifty)).Require<TipState>();
-        used.State(TipState.Offered);
-        Shot("lifeline-offer");
-        used.State(TipState.Spent);
         _player.UseLifeline(Tips.Audience);
         D.Seconds(2.8f);
         Shot("audience");
@@ -123,7 +137,10 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
         D.Seconds(0.9f);
         Shot("switch-in");
         _player.WaitAnswering();
+        TakeBreak();
         _player.Answer(right: false);
+        D.Seconds(0.4f);
+        Shot("answer-wrong");
         _player.WaitGameOver(10);
         Shot("game-over-lost");
         _player.Exit();
@@ -159,6 +176,7 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
         _player.OpenPage(MenuPage.Statistics);
         D.Seconds(0.5f);
         Shot("statistics");
+        LeaderboardShots();
 
         _player.OpenPage(MenuPage.Main);
         D.Seconds(0.3f);
@@ -168,6 +186,36 @@ public sealed class ScreenshotTour(GameHost host, string folder, int language)
         StageLongestQuestion();
         D.Seconds(0.3f);
         Shot("longest-question");
+    }
+
+    /// <summary>
+    /// Waits for the used lifelines to be offered again, and takes the offer on the call: the badges, the
+    /// offer's hint, the loading panel, the break as it opens, once Close works and once it has run its length.
+    /// </summary>
+    private void TakeBreak()
+    {
+        _player.WaitOffer(Tips.Friend, OfferWaitSeconds);
+        D.Seconds(0.2f);
+        Shot("lifeline-offer");
+        D.Hover(LifelineView.ButtonName(GameRules.Super, Tips.Friend));
+        D.Seconds(0.3f);
+        Shot("lifeline-offer-hint");
+        Rest();
+        _player.UseLifeline(Tips.Friend);
+        D.Seconds(0.25f);
+        Shot("break-loading");
+        D.RunUntil(() => D.Shown(BreakView.Panel), Player.BreakOpenSeconds, "the break to open");
+        D.Seconds(0.4f);
+        Shot("break-start");
+        D.RunUntil(() => D.CanClick(BreakView.Close), Ads.DesktopBreak.CloseAfter + 1, "the break's Close to work");
+        Shot("break-close");
+        D.Seconds(Ads.DesktopBreak.Duration - Ads.DesktopBreak.CloseAfter);
+        Shot("break-finished");
+        _player.CloseBreak();
+        D.Seconds(3.4f);
+        Shot("friend-after-break");
+        _player.CloseLifelineWindow();
+        D.Seconds(0.6f);
     }
 
     /// <summary>Puts the longest question of the language's bases, and its longest answers, on the game screen.</summary>

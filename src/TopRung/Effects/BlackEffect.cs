@@ -12,6 +12,9 @@ public sealed class BlackEffect : Component
     private int variant = -1;
     private float _speed;
 
+    /// <summary>How many times faster every fade runs than it is asked to (more than 1 with reduced motion).</summary>
+    public float speedFactor = 1f;
+
     /// <summary>−1 idle, 0 fading out, 1 fading to black.</summary>
     public int Variant => variant;
 
@@ -32,7 +35,7 @@ public sealed class BlackEffect : Component
     public void Activate(int value, float speed)
     {
         _image ??= gameObject.GetComponent<Image>();
-        _speed = speed;
+        _speed = speed * speedFactor;
         if (_image != null) _image.enabled = true;
         variant = value;
     }

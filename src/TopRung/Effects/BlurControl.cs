@@ -10,6 +10,9 @@ public sealed class BlurControl : Component
 
     public Material blurMaterial = new(Material.BlurShader);
     public float speedBlur = 2f;
+
+    /// <summary>How many times faster the blur comes and goes than <see cref="speedBlur"/> (more than 1 with reduced motion).</summary>
+    public float speedFactor = 1f;
     private bool _active;
     private bool blurOn;
     private float lerpSize;
@@ -39,7 +42,7 @@ public sealed class BlurControl : Component
     {
         if (!_active) return;
         var target = blurOn ? sizeValue : 0f;
-        var step = Time.deltaTime * speedBlur * sizeValue;
+        var step = Time.deltaTime * speedBlur * speedFactor * sizeValue;
         lerpSize = MoveTowards.Step(lerpSize, target, step);
         if (lerpSize == target) _active = false;
         blurMaterial.SetFloat(SizeParameter, lerpSize);

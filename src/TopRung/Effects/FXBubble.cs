@@ -30,6 +30,20 @@ public sealed class FXBubble : Component
 
     public void ActivateAnim() => _active = true;
 
+    /// <summary>Reduced motion takes the bubbles away (all of them, at once); without it they rise again.</summary>
+    public void Calm(bool reduced)
+    {
+        var system = ps ?? gameObject.GetComponent<ParticleSystem>();
+        if (system == null) return;
+        if (!reduced)
+        {
+            if (!system.isPlaying) system.Play();
+            return;
+        }
+        system.Stop();
+        system.Clear();
+    }
+
     protected override void Update()
     {
         if (!_active || ps == null) return;

@@ -74,11 +74,16 @@ public sealed partial class Game
         {
             yield return new WaitForSeconds(3f);
             AudioPlayer.Instance.PlaySound("cannon_fire", 1, 1, false);
-            confetti.Play();
-            cannonL.Play();
-            cannonR.Play();
+            // With reduced motion the win is told by the sound and the panel alone.
+            var celebrate = !GameSettings.Instance.reducedMotion;
+            if (celebrate)
+            {
+                confetti.Play();
+                cannonL.Play();
+                cannonR.Play();
+            }
             Statistic.Instance.Wins();
-            winFX.SetActive(true);
+            winFX.SetActive(celebrate);
             SoundAnswerRight();
         }
         FXBubble.Instance.ActivateAnim();

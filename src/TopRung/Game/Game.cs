@@ -169,11 +169,13 @@ public sealed partial class Game : Component
     /// <summary>
     /// Locks or unlocks the answers, the other buttons and the lifelines. An answer taken out of play
     /// (by 50:50 or a first wrong try) stays out: unlocking must not make a hidden answer choosable again.
+    /// During a double answer the lifelines keep their look, but their video offers still follow the answers.
     /// </summary>
     public void LockButtons(bool value)
     {
         for (var i = 0; i < buttonsAnswer.Length; i++) buttonsAnswer[i].interactable = !value && !_outOfPlay[i];
         if (x2Tip == 0) Tips.Instance.TipsState(value ? TipState.Locked : TipState.Available);
+        else Tips.Instance.HoldOffers(value);
         foreach (var b in otherButtons) b.interactable = !value;
     }
 

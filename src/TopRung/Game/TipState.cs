@@ -5,7 +5,10 @@ namespace TopRung.Game;
 
 /// <summary>
 /// The state of one lifeline button: greyed during a double answer, locked with the answers, available,
-/// used, or used and offered again for a rewarded video. The first three do nothing once it was used.
+/// used, or used and offered again for a rewarded video. The first three do nothing to a used lifeline
+/// except hold its offer: an offer can be taken only while the answers can be chosen, so a lifeline
+/// restored by a video never runs after its question was judged (on the game-over panel, or racing the
+/// ladder's next question). A held offer keeps its badge; it becomes pressable again with the answers.
 /// </summary>
 public sealed class TipState : Component
 {
@@ -33,6 +36,7 @@ public sealed class TipState : Component
     public Color defaultColor = Color.White;
     public Color notActiveColor = new(1, 1, 1, 0.35f);
     private bool _use;
+    private bool _offerHeld;
 
     public bool Used => _use;
 
@@ -55,10 +59,13 @@ public sealed class TipState : Component
 
     public void State(int value)
     {
+        if (value is Greyed or Locked or Available)
+        {
+            HoldOffer(value != Available);
+            if (_use) return;
+        }
         switch (value)
         {
-            case Greyed or Locked or Available when _use:
-                return;
             case Greyed:
                 buttonTip.interactable = false;
                 imageTip.color = notActiveColor;
@@ -80,7 +87,7 @@ public sealed class TipState : Component
                 imageEmpty.SetActive(true);
                 break;
             case Offered:
-                buttonTip.interactable = true;
+                buttonTip.interactable = !_offerHeld;
                 imageTip.color = defaultColor;
                 imageAD.SetActive(true);
                 imageEmpty.SetActive(false);
@@ -89,10 +96,16 @@ public sealed class TipState : Component
         tipState = value;
     }
 
+    /// <summary>Holds an offer back while the answers cannot be chosen (true), or lets it be taken (false).</summary>
+    public void HoldOffer(bool held)
+    {
+        _offerHeld = held;
+        if (tipState == Offered) buttonTip.interactable = !held;
+    }
+
     public void Activate()
     {
         _use = false;
         State(Available);
     }
-
 }

@@ -200,6 +200,13 @@ public sealed class Tips : Component
         foreach (var t in tipsState) t.State(value);
     }
 
+    /// <summary>Holds the video offers back or lets them be taken, except on the lifelines a double answer greys out, which stay held.</summary>
+    public void HoldOffers(bool value)
+    {
+        foreach (var t in tipsState)
+            if (Array.IndexOf(tipsStateX2, t) < 0) t.HoldOffer(value);
+    }
+
     public void X2Tip(bool value)
     {
         foreach (var t in tipsStateX2) t.State(value ? TipState.Available : TipState.Greyed);

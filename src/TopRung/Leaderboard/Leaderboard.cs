@@ -50,6 +50,9 @@ public sealed class Leaderboard : Component
     public bool nameCheckComplete;
     public bool firstTimeRefresh = true;
 
+    /// <summary>Opens the page where the new version is (the store page of the platform); set with the scene.</summary>
+    public Action? storePage;
+
     public static Leaderboard Instance { get; private set; } = null!;
 
     private static DBManager Client => DBManager.Instance;
@@ -99,6 +102,8 @@ public sealed class Leaderboard : Component
     public void CheckVersionComplete(bool value)
     {
         LoadingPanel.SetActive(false);
+        // A reply that comes after the wait ran out answers the refresh offer too.
+        refreshPanel.SetActive(false);
         TimerControll(false);
         if (value) NameCheck();
         else updatePanel.SetActive(true);
@@ -159,10 +164,8 @@ public sealed class Leaderboard : Component
         NameCheck();
     }
 
-    /// <summary>The update panel's button: the desktop build has no store page to send the player to.</summary>
-    public void PressUpdateButton()
-    {
-    }
+    /// <summary>The update panel's button: the store page, where the version that may use the leaderboard is.</summary>
+    public void PressUpdateButton() => storePage?.Invoke();
 
     public void SetScoreComplete()
     {
@@ -209,6 +212,7 @@ public sealed class Leaderboard : Component
             }
         }
         LoadingPanel.SetActive(false);
+        refreshPanel.SetActive(false);
         TimerControll(false);
         scrollObj.SetActive(true);
     }

@@ -65,6 +65,19 @@ public sealed class NameChecker : Component
         if (nameString != null) saveButton.interactable = nameString.Length > 3;
     }
 
+    /// <summary>
+    /// Enter in the name field: once the last change has been read (a fast typist's Enter comes sooner), ends the
+    /// edit and saves when the save button would take the click.
+    /// </summary>
+    public void SubmitName() => StartCoroutine(SubmitWhenRead());
+
+    private IEnumerator SubmitWhenRead()
+    {
+        yield return new WaitForSeconds(ReadDelay);
+        EndEdit();
+        if (saveButton.interactable && saveButton.gameObject.activeInHierarchy) PressSave();
+    }
+
     public void PressSave()
     {
         InputFieldEnabler(false);

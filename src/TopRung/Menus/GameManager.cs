@@ -12,6 +12,7 @@ using TopRung.Localization;
 using TopRung.Persistence;
 using TopRung.Questions;
 using GameController = TopRung.Game.Game;
+using LeaderboardScreen = TopRung.Leaderboard.Leaderboard;
 
 namespace TopRung.Menus;
 
@@ -222,9 +223,11 @@ public sealed class GameManager : Component
                 break;
             case MenuPage.Leaderboard:
                 ShowPage(leaderboardPanel);
+                LeaderboardScreen.Instance.OpenPage();
                 SoundMixer.Instance.Transition(false);
                 break;
         }
+        if (value != MenuPage.Leaderboard) LeaderboardScreen.Instance.ClosePage();
         for (var i = 0; i < downBtns.Length; i++)
         {
             var colour = i == value ? activeColor : deactiveColor;

@@ -15,7 +15,9 @@ namespace TopRung.Menus;
 
 /// <summary>
 /// The settings: the sound and battery-saving switches (applied to the mixer and the frame rate), the
-/// first-start language choice, the language change that resets all progress, and the outside links.
+/// switch for rewarded breaks and the reduced-motion switch (both kept in the desktop settings file, not in
+/// the save, since they are choices about this machine rather than progress), the first-start language choice,
+/// the language change that resets all progress, and the outside links.
 /// </summary>
 public sealed class GameSettings : Component
 {
@@ -23,10 +25,18 @@ public sealed class GameSettings : Component
     public const int BatterySwitchedOnFrameRate = 30;
     public const int FullFrameRate = 300;
 
+    /// <summary>How many times faster the fades and the blur run with reduced motion.</summary>
+    public const float ReducedMotionFadeFactor = 4f;
+
     public static GameSettings Instance { get; private set; } = null!;
 
     public SettingsToggle soundToggle = null!;
     public SettingsToggle saveBatteryToggle = null!;
+    public SettingsToggle breaksToggle = null!;
+    public SettingsToggle reducedMotionToggle = null!;
+
+    /// <summary>Whether the decorative motion is off: no bubbles, confetti, cannons or glow, and quicker fades.</summary>
+    public bool reducedMotion;
     public AudioMixer _audioMixer = null!;
     public Sprite[] languageImg = [];
     public Image languageBtnImg = null!;
@@ -37,6 +47,7 @@ public sealed class GameSettings : Component
     public Links links = new();
     private int languageID;
     private float volume;
+    private bool _breaksOn = true;
     private Coroutine? _confirming;
 
     protected override void Awake()
@@ -44,7 +55,10 @@ public sealed class GameSettings : Component
         Instance = this;
         _audioMixer ??= Service<AudioMixer>();
         links = Links.Parse(Service<ResourceStore>().LoadText("data/links.json"), Log);
+        reducedMotion = DesktopSettings.Load(Platform.persistentDataPath, Log).ReducedMotion;
     }
+
+    protected override void Start() => ApplyMotion();
 
     protected override void OnDestroy()
     {
@@ -64,6 +78,25 @@ public sealed class GameSettings : Component
         Platform.targetFrameRate = save.batterySave != 0 ? BatteryFrameRate : FullFrameRate;
         saveBatteryToggle.onImage.SetActive(save.batterySave != 0);
         if (save.languageID >= 0 && save.languageID < languageImg.Length) languageBtnImg.sprite = languageImg[save.languageID];
+        ApplyBreaks(DesktopSettings.Load(Platform.persistentDataPath, Log).RewardedBreaks);
+    }
+
+    /// <summary>Turns rewarded breaks on or off, and writes the choice into the desktop settings file.</summary>
+    public void SetBreaks()
+    {
+        ButtonSound();
+        var dir = Platform.persistentDataPath;
+        var on = !_breaksOn;
+        ApplyBreaks(on);
+        // Read again just before writing, so that what else the file holds now is kept.
+        (DesktopSettings.Load(dir, Log) with { RewardedBreaks = on }).Write(dir, Log);
+    }
+
+    private void ApplyBreaks(bool on)
+    {
+        _breaksOn = on;
+        breaksToggle.Switch(on);
+        if (Ads.MyAds.Instance is { } ads) ads.BreaksOn = on;
     }
 
     public void SetSound()
@@ -88,6 +121,25 @@ public sealed class GameSettings : Component
         Platform.batterySaving = on;
         Platform.targetFrameRate = on ? BatterySwitchedOnFrameRate : FullFrameRate;
         save.SaveProgress(SaveMoment.SettingsChanged);
+    }
+
+    /// <summary>The reduced-motion switch: applied at once and written to the desktop settings, keeping what else the file holds.</summary>
+    public void SetReducedMotion()
+    {
+        ButtonSound();
+        reducedMotion = !reducedMotion;
+        ApplyMotion();
+        var dir = Platform.persistentDataPath;
+        (DesktopSettings.Load(dir, Log) with { ReducedMotion = reducedMotion }).Write(dir, Log);
+    }
+
+    private void ApplyMotion()
+    {
+        reducedMotionToggle.Switch(reducedMotion);
+        var factor = reducedMotion ? ReducedMotionFadeFactor : 1f;
+        FXBubble.Instance?.Calm(reducedMotion);
+        if (BlackEffect.Instance != null) BlackEffect.Instance.speedFactor = factor;
+        foreach (var blur in gameObject.scene!.root.GetComponentsInChildren<BlurControl>()) blur.speedFactor = factor;
     }
 
     /// <summary>A <see cref="ResetStep"/>: ask, confirm (all progress back to the defaults, saved, and the scene starts afresh), or cancel.</summary>

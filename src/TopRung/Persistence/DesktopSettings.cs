@@ -5,7 +5,8 @@ namespace TopRung.Persistence;
 
 /// <summary>
 /// The settings of the desktop build that are not progress, kept apart from the save in "settings.json" in the
-/// data directory: the leaderboard service, the window, and whether rewarded breaks are offered. Reading never
+/// data directory: the leaderboard service, the window, whether rewarded breaks are offered, and whether the
+/// player asked for less motion on screen. Reading never
 /// writes: a missing file gives the defaults, and a damaged or unreadable one the defaults and one log line, and
 /// it stays as it is until a setting is changed and written. A write replaces the file whole through a temporary
 /// file, so it is always the old settings or the new. Change a setting with <c>with</c> and <see cref="Write"/>.
@@ -31,6 +32,9 @@ public sealed record DesktopSettings
 
     /// <summary>Whether a rewarded break may be offered to restore a used lifeline.</summary>
     [JsonPropertyName("rewardedBreaks")] public bool RewardedBreaks { get; init; } = true;
+
+    /// <summary>Whether the decorative motion is off: no bubbles, confetti, cannons or glow, and quicker fades.</summary>
+    [JsonPropertyName("reducedMotion")] public bool ReducedMotion { get; init; }
 
     public static string PathIn(string dataDir) => Path.Combine(dataDir, FileName);
 

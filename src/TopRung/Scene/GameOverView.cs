@@ -46,6 +46,7 @@ internal static class GameOverView
         var confirm = Widgets.Button(box, TakeMoneyConfirm, buttons[1], "game_takeMoneyYes", Theme.Primary);
         confirm.OnClick(() => game.TakeMoneyBtn(TakeMoneyStep.Take));
         confirm.shortcuts.Add(Key.Enter);
+        panel.Require<ModalLayer>().defaultFocus = confirm.gameObject;
         game.takeMoneyPanel = panel;
         panel.SetActive(false);
     }

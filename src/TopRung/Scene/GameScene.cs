@@ -19,7 +19,8 @@ namespace TopRung.Scene;
 /// <summary>
 /// Builds the whole scene: the managers (they wake in their declared order), the audio, then the canvas
 /// from back to front: pages, game screen, navigation, the menu's blur and panels, the first-start
-/// language panel, the notice that progress cannot be saved and, over everything, the fade.
+/// language panel, the notice that progress cannot be saved, a rewarded break's loading panel and the
+/// break itself and, over everything, the fade.
 /// </summary>
 public static class GameScene
 {
@@ -50,12 +51,16 @@ public static class GameScene
         money.formatMoney = ladder.GetСurrency;
         var statistic = managers.AddComponent<Statistic>();
         statistic.gameMode = () => game.gameMode;
-        managers.AddComponent<MyAds>().Sdk = managers.AddComponent<DesktopBreaks>();
+        var ads = managers.AddComponent<MyAds>();
+        var breaks = managers.AddComponent<DesktopBreaks>();
+        breaks.Facts = new LanguageBreakFacts(host.Service<ResourceStore>(), host.Random, host.Log.Write);
+        ads.Sdk = breaks;
         managers.AddComponent<DBManager>().Link = leaderboard;
         var board = new GameObject(DBManager.LeaderboardTag, managers) { tag = DBManager.LeaderboardTag };
         var names = board.AddComponent<NameChecker>();
         names.BadWordsStr = BadWordsFile.FromText(host.Service<ResourceStore>().LoadText(BadWordsFile.Resource));
-        LeaderboardStandIns.Build(board, board.AddComponent<LeaderboardScreen>(), names);
+        var screen = board.AddComponent<LeaderboardScreen>();
+        screen.storePage = settings.RateGame;
 
         AudioView.Build(scene);
 
@@ -69,7 +74,7 @@ public static class GameScene
         menu.mainPanel = MainMenuView.Build(canvas, menu, money);
         menu.shopPanel = PagesView.BuildShop(canvas, money);
         menu.statisticPanel = StatisticsView.Build(canvas, statistic);
-        menu.leaderboardPanel = PagesView.BuildLeaderboard(canvas);
+        menu.leaderboardPanel = LeaderboardView.Build(canvas, screen, names);
         menu.gamePanel = GameView.Build(canvas, game, ladder, timer, tips);
         menu.downButtons = NavigationView.Build(canvas, menu);
         menu.myBlur = EffectsView.BlurLayer(canvas, "MenuBlur");
@@ -79,6 +84,8 @@ public static class GameScene
         PanelsView.BuildRateUs(canvas, menu, settings);
         menu.languagePanel = LanguageView.Build(canvas, settings);
         NoticeView.Build(canvas);
+        ads.loadingADPanel = BreakView.BuildLoading(canvas);
+        BreakView.BuildBreak(canvas, breaks);
         EffectsView.FadeLayer(canvas);
     }
 }

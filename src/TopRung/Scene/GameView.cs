@@ -35,6 +35,10 @@ internal static class GameView
     private static readonly PanelStyle AnswerStyle = Theme.Card with { Corner = 54 };
     private static readonly TextStyle Letter = new(36, Theme.Gold) { Align = TextAlign.Left, Bold = true };
     private static readonly TextStyle AnswerText = new(30, Theme.Text) { Align = TextAlign.Left, MinSize = 18 };
+    // The tick or the cross covers the letter once an answer is judged: a light disc, so it shows on every answer colour.
+    private const float MarkSize = 52, MarkGlyph = 36;
+    private static readonly PanelStyle MarkDisc = PanelStyle.Circle(Theme.Text).Edged(Theme.ButtonText, 2);
+    private static readonly Color TickColor = Color.Hex("#137A3A"), CrossColor = Color.Hex("#B3262B");
 
     public static GameObject Build(GameObject canvas, GameController game, MoneyList ladder, Timer timer, Tips tips)
     {
@@ -55,6 +59,8 @@ internal static class GameView
         game.moneyListBtnСurrency = Widgets.Text(l, "Symbol", l.Bounds, "", Symbol);
         game.moneyListBtnImg = Widgets.Icon(l, "Ladder", l.Bounds.Square(Anchor.Center, 44), Icons.Ladder, Theme.Gold).gameObject;
         game.otherButtons = [take, ladderButton];
+        // The lifelines sit between the top bar and the question, so they come here in the tree (the focus's reading order).
+        LifelineView.BuildPanels(panel, tips, timer);
 
         var window = Widgets.Node(panel, QuestionWindow, Screen.Whole);
         ladder.questionWindow = window;
@@ -80,6 +86,7 @@ internal static class GameView
             AnswerLooks.Add(animator);
             var letter = Widgets.Text(o, "Letter", o.Bounds.Inset(28, 0).Left(56), Letters[i], Letter);
             var text = Widgets.Text(o, "Text", o.Bounds.Inset(90, 6, 30, 6), "", AnswerText);
+            Mark(o, animator);
             game.buttonsAnswer[i] = button;
             game.animatorBtnsAnswer[i] = animator;
             game.letterObj[i] = letter.gameObject;
@@ -93,7 +100,6 @@ internal static class GameView
         staging.questTranslationTxt = game.questNumberTxt;
         staging.enabled = false;
 
-        LifelineView.BuildPanels(panel, tips, timer);
         game.myBlur = EffectsView.BlurLayer(panel, "Blur");
         tips.myBlur = game.myBlur;
         LifelineView.BuildWindows(panel, tips);
@@ -102,5 +108,22 @@ internal static class GameView
         GameOverView.BuildGameOver(panel, game);
         panel.SetActive(false);
         return panel;
+    }
+
+    private static void Mark(GameObject answer, Animator animator)
+    {
+        var slot = answer.Bounds.Inset(28, 0).Left(56).Square(Anchor.Center, MarkSize);
+        var mark = answer.AddComponent<AnswerMark>();
+        mark.animator = animator;
+        mark.tick = Glyph(answer, "Tick", slot, Icons.Tick, TickColor);
+        mark.cross = Glyph(answer, "Cross", slot, Icons.Close, CrossColor);
+    }
+
+    private static GameObject Glyph(GameObject answer, string name, RectF slot, Action<IRenderer, RectF, Color> painter, Color color)
+    {
+        var disc = Widgets.Decor(answer, name, slot, MarkDisc).gameObject;
+        Widgets.Icon(disc, "Icon", disc.Bounds.Square(Anchor.Center, MarkGlyph), painter, color);
+        disc.SetActive(false);
+        return disc;
     }
 }

@@ -81,6 +81,29 @@ internal static class Icons
         g.Line(P(r, 0.72f, 0.28f), P(r, 0.28f, 0.72f), t, c);
     }
 
+    public static void Tick(IRenderer g, RectF r, Color c)
+    {
+        var t = S(r) * 0.13f;
+        var corner = P(r, 0.42f, 0.7f);
+        g.Line(P(r, 0.22f, 0.5f), corner, t, c);
+        g.Line(corner, P(r, 0.78f, 0.3f), t, c);
+        g.FillCircle(corner, t / 2, c);
+    }
+
+    /// <summary>A ring with a slash across it, each line on a dark halo: "not any more", whatever the colours behind.</summary>
+    public static void Struck(IRenderer g, RectF r, Color c)
+    {
+        var s = S(r);
+        var t = s * 0.09f;
+        var halo = new Color(0.03f, 0.04f, 0.12f, 0.9f * c.a);
+        var from = P(r, 0.2f, 0.2f);
+        var to = P(r, 0.8f, 0.8f);
+        g.StrokeCircle(r.Center, s * 0.44f, t * 1.9f, halo);
+        g.Line(from, to, t * 1.9f, halo);
+        g.StrokeCircle(r.Center, s * 0.44f, t, c);
+        g.Line(from, to, t, c);
+    }
+
     public static void Ladder(IRenderer g, RectF r, Color c)
     {
         var t = S(r) * 0.08f;
@@ -125,5 +148,66 @@ internal static class Icons
     {
         for (var i = 0; i < 5; i++)
             g.FillRect(new RectF(r.X + r.Width * (0.2f + (i % 2) * 0.06f), r.Y + r.Height * (0.7f - i * 0.13f), r.Width * 0.56f, r.Height * 0.1f), c, S(r) * 0.04f);
+    }
+
+    /// <summary>An arrow round most of a circle: load again.</summary>
+    public static void Refresh(IRenderer g, RectF r, Color c)
+    {
+        var s = S(r);
+        var (inner, outer) = (s * 0.26f, s * 0.36f);
+        g.FillRing(r.Center, inner, outer, 60, 330, c);
+        var a = 330 * MathF.PI / 180;
+        var p = r.Center + new Vector2(MathF.Sin(a), -MathF.Cos(a)) * (inner + outer) / 2;
+        var t = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var n = new Vector2(-t.Y, t.X);
+        g.FillTriangle(p + t * s * 0.16f, p + n * s * 0.15f, p - n * s * 0.15f, c);
+    }
+
+    /// <summary>A chevron pointing left: the previous one.</summary>
+    public static void Previous(IRenderer g, RectF r, Color c) => Chevron(g, r, c, -1);
+
+    /// <summary>A chevron pointing right: the next one.</summary>
+    public static void Next(IRenderer g, RectF r, Color c) => Chevron(g, r, c, 1);
+
+    private static void Chevron(IRenderer g, RectF r, Color c, float direction)
+    {
+        var t = S(r) * 0.12f;
+        var tip = P(r, 0.5f + direction * 0.16f, 0.5f);
+        g.Line(P(r, 0.5f - direction * 0.12f, 0.22f), tip, t, c);
+        g.Line(tip, P(r, 0.5f - direction * 0.12f, 0.78f), t, c);
+        g.FillCircle(tip, t / 2, c);
+    }
+
+    /// <summary>A medal on its ribbon, in the colour of its metal.</summary>
+    public static void Medal(IRenderer g, RectF r, Color c)
+    {
+        var s = S(r);
+        var ribbon = new Color(0.85f, 0.22f, 0.25f, c.a);
+        g.FillTriangle(P(r, 0.3f, 0.04f), P(r, 0.48f, 0.04f), P(r, 0.56f, 0.46f), ribbon);
+        g.FillTriangle(P(r, 0.52f, 0.04f), P(r, 0.7f, 0.04f), P(r, 0.44f, 0.46f), ribbon);
+        var centre = P(r, 0.5f, 0.62f);
+        g.FillCircle(centre, s * 0.33f, c);
+        g.StrokeCircle(centre, s * 0.24f, s * 0.04f, new Color(c.r * 0.75f, c.g * 0.75f, c.b * 0.75f, c.a));
+    }
+
+    /// <summary>Waves of a signal, crossed out: no answer from the network.</summary>
+    public static void Offline(IRenderer g, RectF r, Color c)
+    {
+        var s = S(r);
+        var foot = P(r, 0.5f, 0.78f);
+        g.FillCircle(foot, s * 0.07f, c);
+        for (var i = 1; i <= 3; i++) g.FillRing(foot, s * (0.1f + i * 0.13f), s * (0.16f + i * 0.13f), 315, 405, c);
+        g.Line(P(r, 0.16f, 0.14f), P(r, 0.84f, 0.86f), s * 0.07f, c);
+    }
+
+    /// <summary>An arrow down into a tray: get the new version.</summary>
+    public static void Download(IRenderer g, RectF r, Color c)
+    {
+        var t = S(r) * 0.09f;
+        g.Line(P(r, 0.5f, 0.12f), P(r, 0.5f, 0.55f), t, c);
+        g.FillTriangle(P(r, 0.28f, 0.46f), P(r, 0.72f, 0.46f), P(r, 0.5f, 0.7f), c);
+        g.Line(P(r, 0.16f, 0.66f), P(r, 0.16f, 0.86f), t, c);
+        g.Line(P(r, 0.16f, 0.86f), P(r, 0.84f, 0.86f), t, c);
+        g.Line(P(r, 0.84f, 0.86f), P(r, 0.84f, 0.66f), t, c);
     }
 }

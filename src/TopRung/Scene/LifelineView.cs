@@ -1,4 +1,5 @@
 using System.Numerics;
+using TopRung.Effects;
 using TopRung.Engine.Animation;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
@@ -30,12 +31,15 @@ internal static class LifelineView
 
     private static readonly RectF PanelBand = Screen.Whole.Strip(120, 210);
     private const float TipSize = 96, TipGap = 22, TipTop = 60, TipTopUnderCountdown = 100;
-    private const float IconShare = 0.68f, UsedShare = 0.8f, AdShare = 0.4f, AdOverhang = 0.06f, PlayShare = 0.2f;
+    private const float IconShare = 0.68f, UsedShare = 0.8f;
+    private const float HaloGap = 5, HaloThickness = 4, TagWidth = 0.5f, TagHeight = 0.3f, PlayShare = 0.2f;
     private static readonly RectF Window = Screen.Whole.Inset(60, 0).Strip(300, 560);
     private static readonly RectF FirstPollBar = new(60, 150, 90, 300);
     private const float PollGap = 40;
     private static readonly RectF CloseButtonRect = Screen.Whole.Anchor(Anchor.Top, 300, 80, 0, 890);
 
+    // A used lifeline is struck out, so it differs from one ready or offered again by its shape, not only its colour.
+    private static readonly Color UsedMark = Color.Hex("#FF6B6B");
     private static readonly PanelStyle TipStyle = PanelStyle.Circle(Theme.Answer).Edged(Theme.Gold, 2.5f);
     private static readonly PanelStyle TimerCircleStyle = PanelStyle.Circle(Theme.Answer).Edged(Theme.Gold, 3);
     private static readonly TextStyle TimerStyle = Theme.Value with { Size = 36 };
@@ -77,13 +81,11 @@ internal static class LifelineView
         var button = o.AddComponent<Button>();
         button.disabledColor = new Color(0.85f, 0.85f, 0.85f);
         button.shortcuts.Add(Shortcuts[code]);
-        o.AddComponent<LocalizedTooltip>().Set(NameKeys[code], Shortcuts[code].ToString());
+        var tooltip = o.AddComponent<LocalizedTooltip>().Set(NameKeys[code], Shortcuts[code].ToString());
         var icon = Widgets.Icon(o, "Icon", o.Bounds.Square(Anchor.Center, size * IconShare), LifelineIcons.For(code), Theme.Gold);
-        var used = Widgets.Icon(o, "Used", o.Bounds.Square(Anchor.Center, size * UsedShare), Icons.Close, Theme.Wrong);
-        // The offer of a video sits on the button's top-right edge, a little outside it.
-        var ad = Widgets.Decor(o, "Ad", o.Bounds.Square(Anchor.TopRight, size * AdShare, -size * AdOverhang, -size * AdOverhang), PanelStyle.Circle(Theme.Accept)).gameObject;
-        Widgets.Icon(ad, "Play", ad.Bounds.Square(Anchor.Center, size * PlayShare),
-            (g, r, c) => g.FillTriangle(new(r.X + r.Width * 0.2f, r.Y), new(r.X + r.Width * 0.2f, r.Bottom), new(r.Right, r.Center.Y), c), Theme.Text);
+        var used = Widgets.Icon(o, "Used", o.Bounds.Square(Anchor.Center, size * UsedShare), Icons.Struck, UsedMark);
+        var ad = BuildOfferBadge(o, size);
+        tooltip.While(ad, "break_offer");
         var state = o.AddComponent<TipState>();
         state.code = code;
         state.buttonTip = button;
@@ -97,6 +99,26 @@ internal static class LifelineView
         ad.SetActive(false);
         return state;
     }
+
+    /// <summary>
+    /// The offer of a break on a used lifeline: a pulsing orange halo round the button and a tag with a play
+    /// sign hanging from its lower edge. A used lifeline shows a cross instead; the two differ in shape, not only in colour.
+    /// </summary>
+    private static GameObject BuildOfferBadge(GameObject button, float size)
+    {
+        var ad = Widgets.Node(button, "Ad", button.Bounds);
+        var halo = Widgets.Icon(ad, "Halo", ad.Bounds.Inset(-HaloGap), (g, r, c) => g.StrokeCircle(r.Center, r.Width / 2, HaloThickness, c), Theme.Accept);
+        var pulse = halo.gameObject.AddComponent<SimpleAnimation>();
+        pulse.steps.AddRange([new AnimStep(0.7f) { alpha = 0.3f, ease = Ease.InOutSine }, new AnimStep(0.7f) { alpha = 1, ease = Ease.InOutSine }]);
+        halo.gameObject.AddComponent<PlayOnShow>();
+        var tagRect = ad.Bounds.Anchor(Anchor.Bottom, size * TagWidth, size * TagHeight, 0, -size * TagHeight / 2);
+        var tag = Widgets.Decor(ad, "Tag", tagRect, PanelStyle.Rounded(Theme.Accept, size * TagHeight / 2).Edged(Theme.ButtonText, 2)).gameObject;
+        Widgets.Icon(tag, "Play", tag.Bounds.Square(Anchor.Center, size * PlayShare), Play, Theme.ButtonText);
+        return ad;
+    }
+
+    private static void Play(IRenderer g, RectF r, Color c) =>
+        g.FillTriangle(new(r.X + r.Width * 0.18f, r.Y), new(r.X + r.Width * 0.18f, r.Bottom), new(r.Right - r.Width * 0.05f, r.Center.Y), c);
 
     /// <summary>The countdown above the lifelines: the seconds in a circle and a bar that drains beside it.</summary>
     private static void BuildCountdown(GameObject panel, Timer timer)

@@ -153,6 +153,7 @@ internal static class MainMenuView
         start.OnClick(menu.StartGame);
         start.shortcuts.Add(Key.Enter);
         start.tooltip = "Enter";
+        root.Require<ModalLayer>().defaultFocus = start.gameObject;
         root.SetActive(false);
     }
 }

@@ -4,11 +4,10 @@ using TopRung.Engine.UI;
 
 namespace TopRung.Scene;
 
-/// <summary>The shop and leaderboard pages: their headings, the shop's wallet, and a word on what is to come.</summary>
+/// <summary>The shop page: its heading, the shop's wallet, and a word on what is to come.</summary>
 internal static class PagesView
 {
     public const string Shop = "ShopPanel";
-    public const string Leaderboard = "LeaderboardPanel";
     public const string ShopWallet = "ShopWalletText";
 
     private static readonly RectF WalletPill = Screen.Whole.Anchor(Anchor.Top, 400, 70, 0, 130);
@@ -28,17 +27,6 @@ internal static class PagesView
         money.sopMoneyTxt = Widgets.Text(pill, ShopWallet, pill.Bounds.Inset(70, 0, 20, 0), "0", WalletText);
         Widgets.Icon(page, "Cart", PictureRect, Icons.Cart, Theme.TextDim);
         Widgets.Localized(page, "Soon", SoonBand, "shop_soon", Soon);
-        page.SetActive(false);
-        return page;
-    }
-
-    public static GameObject BuildLeaderboard(GameObject canvas)
-    {
-        var page = Widgets.Node(canvas, Leaderboard, Screen.Page);
-        page.tag = "Leaderboard";
-        Widgets.Localized(page, "Title", Screen.TitleBand, "leaderboard_title", Theme.PageTitle);
-        Widgets.Icon(page, "Trophy", PictureRect, Icons.Trophy, Theme.TextDim);
-        Widgets.Localized(page, "Soon", SoonBand, "leaderboard_soon", Soon);
         page.SetActive(false);
         return page;
     }

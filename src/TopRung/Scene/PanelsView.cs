@@ -63,6 +63,7 @@ internal static class PanelsView
         close.OnClick(() => menu.AboutPanel(PanelStep.Close));
         close.shortcuts.Add(Key.Escape);
         close.gameObject.AddComponent<ButtonUISound>()._sound = "button_2";
+        panel.Require<ModalLayer>().defaultFocus = close.gameObject;
         menu.aboutPanel = panel;
         panel.SetActive(false);
     }

@@ -1,3 +1,5 @@
+using TopRung.Effects;
+using TopRung.Engine.Animation;
 using TopRung.Engine.Backends;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
@@ -96,6 +98,31 @@ internal static class Widgets
         var img = Panel(parent, name, Screen.Whole, new PanelStyle(color ?? Color.Clear));
         img.gameObject.AddComponent<ModalLayer>();
         return img.gameObject;
+    }
+
+    /// <summary>The seconds one dot of a busy sign takes to light up, and the lag of the next dot behind it.</summary>
+    private const float BusyPulse = 0.3f, BusyLag = 0.2f;
+
+    /// <summary>A busy sign: three dots centred in the rectangle, lighting up one after the other while shown.</summary>
+    public static GameObject Busy(GameObject parent, string name, RectF rect, Color color)
+    {
+        var node = Node(parent, name, rect);
+        var side = rect.Height;
+        var dots = Layout.CenteredRow(node.Bounds, 3, side, side, side * 0.6f);
+        for (var i = 0; i < 3; i++)
+        {
+            var dot = Decor(node, "Dot" + i, dots[i], PanelStyle.Circle(color)).gameObject;
+            dot.alpha = 0.25f;
+            var pulse = dot.AddComponent<SimpleAnimation>();
+            pulse.steps.AddRange([
+                new AnimStep(i * BusyLag),
+                new AnimStep(BusyPulse) { alpha = 1, ease = Ease.InOutSine },
+                new AnimStep(BusyPulse) { alpha = 0.25f, ease = Ease.InOutSine },
+                new AnimStep((2 - i) * BusyLag),
+            ]);
+            dot.AddComponent<PlayOnShow>();
+        }
+        return node;
     }
 
     /// <summary>Puts the currency symbol of the saved language on a money-bag icon, over the bag's body.</summary>

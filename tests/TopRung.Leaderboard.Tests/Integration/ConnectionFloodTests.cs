@@ -33,10 +33,31 @@ public sealed class ConnectionFloodTests : IDisposable
                 socket.Dispose();
         }
 
+        await WaitUntilNewConnectionsAreTakenAsync(server.Address);
         using var fresh = new LeaderboardClient(server.Address);
         await fresh.RegisterAsync("After The Flood", money: 3);
         Assert.Equal(1, await fresh.RankAsync("After The Flood", 0));
         Assert.Single(server.Output.Split('\n'), line => line.Contains("refuses new ones", StringComparison.Ordinal));
+    }
+
+    // The node frees a slot only once it has read the close of a flood connection, which takes it a moment after
+    // the client side has let go of them all; until then a new connection is refused, as it should be.
+    private static async Task WaitUntilNewConnectionsAreTakenAsync(Uri address)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(15);
+        while (true)
+        {
+            using var probe = new HttpClient { BaseAddress = address, Timeout = TimeSpan.FromSeconds(2) };
+            try
+            {
+                if (await probe.GetStringAsync("healthz") == "ok")
+                    return;
+            }
+            catch (Exception exception) when ((exception is HttpRequestException or TaskCanceledException) && DateTime.UtcNow < deadline)
+            {
+            }
+            await Task.Delay(100);
+        }
     }
 
     // Connections beyond the kernel's backlog may hang in the handshake; those count as refused.

@@ -11,7 +11,7 @@ namespace TopRung.Tests.Ads;
 
 /// <summary>
 /// The real game headless on an ads file of the test's own, with rewarded videos from a fake service (or,
-/// without one, the desktop break) and bare overlays to watch.
+/// without one, the desktop break), and its loading and break overlays to watch.
 /// </summary>
 internal sealed class AdsGame : IDisposable
 {
@@ -22,20 +22,19 @@ internal sealed class AdsGame : IDisposable
     /// <param name="adsJson">The ads file; null leaves it out.</param>
     /// <param name="fake">The service to use; null keeps the desktop break.</param>
     /// <param name="platform">The platform the game believes it runs on.</param>
-    public AdsGame(string? adsJson, FakeAdsSdk? fake = null, RuntimePlatform platform = RuntimePlatform.Desktop)
+    /// <param name="language">The language picked on the first start.</param>
+    /// <param name="build">Builds the scene in place of the game's own builder.</param>
+    public AdsGame(string? adsJson, FakeAdsSdk? fake = null, RuntimePlatform platform = RuntimePlatform.Desktop, int language = 0,
+        Action<Engine.Core.Scene>? build = null)
     {
         _assets = GameFixture.ShippedAssetsWith((AdsConfig.FilePath, adsJson));
-        Flow = new GameFlow(assets: _assets);
+        Flow = new GameFlow(assets: _assets, language: language, build: build);
         D.Host.Platform.platform = platform;
-        Overlay = new GameObject("LoadingAD", D.Scene.root);
-        Overlay.SetActive(false);
-        Ads.loadingADPanel = Overlay;
+        Overlay = D.Find(BreakView.Loading);
         Fake = fake;
         if (fake == null)
         {
-            BreakPanel = new GameObject("Break", D.Scene.root);
-            BreakPanel.SetActive(false);
-            Breaks.breakPanel = BreakPanel;
+            BreakPanel = Breaks.breakPanel;
             return;
         }
         fake.Now = () => D.Time;
@@ -60,7 +59,7 @@ internal sealed class AdsGame : IDisposable
     public FakeAdsSdk? Fake { get; }
     public GameObject Overlay { get; }
 
-    /// <summary>The desktop break's overlay; null with a fake service.</summary>
+    /// <summary>The desktop break's overlay; null with a fake service, which shows its videos itself, or in a scene built without it.</summary>
     public GameObject? BreakPanel { get; }
     public static MyAds Ads => MyAds.Instance!;
     public DesktopBreaks Breaks => D.Get<DesktopBreaks>();

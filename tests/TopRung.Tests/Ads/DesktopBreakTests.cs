@@ -1,5 +1,6 @@
 using TopRung.Ads;
 using TopRung.Game;
+using TopRung.Scene;
 using Timer = TopRung.Game.Timer;
 
 namespace TopRung.Tests.Ads;
@@ -80,8 +81,12 @@ public class DesktopBreakTests
     [Fact]
     public void Without_an_overlay_to_show_it_no_break_is_offered()
     {
-        using var a = AdsGame.Playing(GameRules.Classic, AdsGame.Config(5));
-        a.Breaks.breakPanel = null;
+        using var a = new AdsGame(AdsGame.Config(5), build: scene =>
+        {
+            GameScene.Build(scene);
+            scene.root.GetComponentInChildren<DesktopBreaks>()!.breakPanel = null;
+        });
+        a.Flow.Start(GameRules.Classic);
         a.Use(GameRules.Classic, Tips.FiftyFifty);
         a.D.Seconds(15);
         Assert.Equal(1, a.Button(GameRules.Classic, Tips.FiftyFifty).tipState);

@@ -23,6 +23,9 @@ public class AutoplayTests
         Assert.Equal(tally.Answers, tally.Right + tally.Wrong);
         Assert.Equal(tally.Money, tally.Total);
         Assert.True(tally.Tips.All(n => n > 0), tally.Line());
+        // The lifelines used again after a break are in tips= too, so the saved statistics check them.
+        Assert.True(tally.Breaks > 0, tally.Line());
+        Assert.EndsWith($" breaks={tally.Breaks}", tally.Line());
         using (var d = GameFixture.Boot(data))
         {
             var s = SaveSystem.Instance.statistic;

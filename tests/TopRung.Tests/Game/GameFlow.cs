@@ -13,13 +13,15 @@ internal sealed class GameFlow : Player, IDisposable
     /// <param name="prepare">Changes the loaded save before the first frame's start steps read it.</param>
     /// <param name="language">The language picked on a first start.</param>
     /// <param name="assets">Assets other than the shipped ones.</param>
-    public GameFlow(string? data = null, Action<SaveSystem>? prepare = null, int language = 0, string? assets = null)
-        : this(data ?? GameFixture.NewDataDir(), data == null, prepare, language, assets)
+    /// <param name="build">Builds the scene in place of the game's own builder.</param>
+    public GameFlow(string? data = null, Action<SaveSystem>? prepare = null, int language = 0, string? assets = null,
+        Action<Engine.Core.Scene>? build = null)
+        : this(data ?? GameFixture.NewDataDir(), data == null, prepare, language, assets, build)
     {
     }
 
-    private GameFlow(string data, bool ownsData, Action<SaveSystem>? prepare, int language, string? assets)
-        : base(GameFixture.Boot(data, assets: assets))
+    private GameFlow(string data, bool ownsData, Action<SaveSystem>? prepare, int language, string? assets, Action<Engine.Core.Scene>? build)
+        : base(GameFixture.Boot(data, assets: assets, build: build))
     {
         DataDir = data;
         _ownsData = ownsData;

@@ -1,5 +1,6 @@
 using System.Net.Http.Json;
 using System.Text.Json;
+using TopRung.App;
 using TopRung.Leaderboard;
 using TopRung.Leaderboard.Hosting;
 using TopRung.Persistence;
@@ -34,7 +35,7 @@ public class EmbeddedServiceTests
             {
                 for (var seed = 1; seed <= 20 && SaveSystem.Instance.totalMoney == 0; seed++)
                 {
-                    var bot = new TopRung.App.Autoplay(game.D.Host, 1, seed);
+                    var bot = new Autoplay(game.D.Host, 1, seed);
                     Assert.True(bot.Run(), bot.Failure);
                 }
                 var total = SaveSystem.Instance.totalMoney;
@@ -58,6 +59,35 @@ public class EmbeddedServiceTests
                 Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(data, UploadTokens.FileName)));
         }
         Assert.True(File.Exists(Path.Combine(data, EmbeddedService.DatabaseFile)));
+        Directory.Delete(data, true);
+    }
+
+    [Fact]
+    public async Task The_bot_ends_by_joining_the_games_own_board_and_reports_the_rank_the_service_gives()
+    {
+        var data = GameFixture.NewDataDir();
+        LocalBoard.Rival Rival(string name, long money) => new(name, money, 0, 0);
+        Assert.Equal(4, LocalBoard.Register(data, 0, [Rival("Rich One", 900_000_000), Rival("Rich Two", 800_000_000), Rival("Rich Three", 700_000_000),
+            Rival("Autoplay", 1)], _ => { }));
+        AutoplayTally tally;
+        string serviceRank;
+        using (var link = LeaderboardLink.Embedded(data, ShippedBadWords, _ => { }))
+        {
+            using (var game = new LeaderboardGame(s => s.totalMoney = 5_000, link: link, data: data))
+            {
+                var bot = new Autoplay(game.D.Host, 2, seed: 5) { JoinLeaderboard = true };
+                Assert.True(bot.Run(), bot.Failure);
+                tally = bot.Tally;
+                Assert.Equal($"{LeaderboardBot.Name} 2", SaveSystem.Instance.playerName);
+            }
+            using var http = new HttpClient();
+            using var reply = await http.PostAsync(new Uri(new Uri((await link.ScriptPath)!), "getRank.php"),
+                new FormUrlEncodedContent([new("Name", $"{LeaderboardBot.Name} 2"), new("Language", "0"), new("Variant", "0")]));
+            serviceRank = (await reply.Content.ReadAsStringAsync()).Trim();
+        }
+        // Three rivals above, and the one who had the bot's first name below.
+        Assert.Equal(("4", 4), (serviceRank, tally.Rank));
+        Assert.EndsWith(" rank=4", tally.Line());
         Directory.Delete(data, true);
     }
 

@@ -210,10 +210,13 @@ public class LeaderboardClientTests
     {
         using var game = new LeaderboardGame(s => s.playerName = "Me");
         game.Step(6);
+        // The posts travel on other threads: each hold is set up for the post that reaches the service next.
         var first = game.Fake.Hold("get.php");
+        LeaderboardGame.Client.GetRecordsPublic();
+        Assert.True(SpinWait.SpinUntil(() => game.Fake.To("get.php").Count == 2, TimeSpan.FromSeconds(10)));
         var second = game.Fake.Hold("get.php");
         LeaderboardGame.Client.GetRecordsPublic();
-        LeaderboardGame.Client.GetRecordsPublic();
+        Assert.True(SpinWait.SpinUntil(() => game.Fake.To("get.php").Count == 3, TimeSpan.FromSeconds(10)));
         game.Step(2);
         game.Release(second, Rows(2, "second"));
         game.Step(2);

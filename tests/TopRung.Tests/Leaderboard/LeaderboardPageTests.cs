@@ -101,13 +101,16 @@ public class LeaderboardPageTests
         using var game = new LeaderboardGame(s => s.playerName = "Me");
         Page.playerNameColor = colour;
         game.Fake.Replies["get.php"] = Rows(Enumerable.Range(1, 10).Select(i => i == position ? "Me" : "p" + i).ToArray());
+        (Color, Color) Colours(GameObject row) => (Text(row, "Name").color, Text(row, "Record").color);
+        var topLook = Page.topUsers.Select(Colours).ToList();
+        var rowLook = Colours(Page.userCell.Build());
         game.Step(5);
         var rows = Page.topUsers.Concat(Page.users).ToList();
         Assert.Equal(10, rows.Count);
         for (var i = 0; i < rows.Count; i++)
         {
-            var expected = coloured && i == position - 1 ? colour : Color.White;
-            Assert.Equal((expected, expected), (Text(rows[i], "Name").color, Text(rows[i], "Record").color));
+            var plain = i < 3 ? topLook[i] : rowLook;
+            Assert.Equal(coloured && i == position - 1 ? (colour, colour) : plain, Colours(rows[i]));
         }
         Assert.Equal($"{position}. Me", Text(rows[position - 1], "Name").text);
         Assert.Equal("$1,000", Text(rows[0], "Record").text);

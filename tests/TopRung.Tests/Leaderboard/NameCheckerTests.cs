@@ -1,6 +1,8 @@
+using TopRung.Engine.Backends;
 using TopRung.Engine.UI;
 using TopRung.Leaderboard;
 using TopRung.Persistence;
+using TopRung.Scene;
 using LocalizationTable = TopRung.Localization.Localization;
 
 namespace TopRung.Tests.Leaderboard;
@@ -50,6 +52,24 @@ public class NameCheckerTests
         Names.EndEdit();
         Assert.Equal(canSave, Names.saveButton.interactable);
         Assert.False(Saving);
+    }
+
+    [Theory]
+    [InlineData("abcd", true)]
+    [InlineData("Ёжик", true)]
+    [InlineData("abc", false)]
+    public void Enter_right_after_typing_saves_once_the_name_has_been_read(string typed, bool saved)
+    {
+        using var game = NamePanel();
+        new TopRung.App.Player(game.D).OpenPage(TopRung.Menus.MenuPage.Leaderboard);
+        game.D.Type(NameCheckerView.Field, typed);
+        game.D.Press(Key.Enter);
+        Assert.Null(Names.nameString);
+        game.Step(30);
+        Assert.Equal(typed, Names.TextForm.text);
+        Assert.Equal(saved ? [typed] : [], game.Fake.To("addNew.php").Select(r => r["Name"]));
+        Assert.Equal(saved, SaveSystem.Instance.playerName == typed);
+        Assert.Equal(saved ? 0 : 1, ShownError());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using TopRung.Ads;
 using TopRung.Audio;
 using TopRung.Menus;
 using TopRung.Persistence;
@@ -97,6 +98,36 @@ public class SettingsTests
             d.Seconds(1.2f);
             Assert.Equal(1, d.MusicStarted.Count(m => m == "main_0"));
             Assert.Equal(1, d.LogLines.Count(l => l == "Language: 0"));
+        }
+        Directory.Delete(data, true);
+    }
+
+    [Fact]
+    public void The_breaks_switch_lives_in_the_settings_file_beside_what_else_it_holds_and_is_read_at_start()
+    {
+        var data = GameFixture.NewDataDir();
+        var others = new DesktopSettings { Leaderboard = "https://lb.example.org/", Window = new WindowSettings { Width = 600, Fullscreen = true } };
+        Assert.True(others.Write(data, _ => { }));
+        var breaks = SettingsView.BreaksSwitch + "/Track/On";
+        using (var f = new GameFlow(data))
+        {
+            Assert.True(MyAds.Instance!.BreaksOn);
+            f.D.Click(MainMenuView.SettingsButton);
+            Assert.True(f.D.Find(breaks).activeSelf);
+            f.D.Click(SettingsView.BreaksSwitch);
+            Assert.False(MyAds.Instance!.BreaksOn);
+            Assert.False(f.D.Find(breaks).activeSelf);
+            Assert.Equal(others with { RewardedBreaks = false }, DesktopSettings.Load(data, _ => { }));
+            f.D.Close();
+        }
+        using (var f = new GameFlow(data))
+        {
+            Assert.False(MyAds.Instance!.BreaksOn);
+            f.D.Click(MainMenuView.SettingsButton);
+            Assert.False(f.D.Find(breaks).activeSelf);
+            f.D.Click(SettingsView.BreaksSwitch);
+            Assert.True(MyAds.Instance!.BreaksOn);
+            Assert.Equal(others, DesktopSettings.Load(data, _ => { }));
         }
         Directory.Delete(data, true);
     }

@@ -25,17 +25,18 @@ internal static class Display
         if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } d) return d;
         var xvfb = FindOnPath("Xvfb");
         if (xvfb == null) return null;
-        for (var n = 90 + Environment.ProcessId % 50; n < 200; n++)
+        // Xvfb picks a free display itself and writes its number on the given descriptor, so test runs that start
+        // at the same moment never share one display (whose owner would close it under the other).
+        var p = Process.Start(new ProcessStartInfo(xvfb) { ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, RedirectStandardError = true, RedirectStandardOutput = true });
+        if (p == null) return null;
+        var read = p.StandardOutput.ReadLineAsync();
+        if (!read.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(read.Result, out var n))
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var p = Process.Start(new ProcessStartInfo(xvfb) { ArgumentList = { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, RedirectStandardError = true, RedirectStandardOutput = true });
-            if (p == null) continue;
-            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
-            if (p.HasExited) continue;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { p.Kill(); } catch (InvalidOperationException) { } };
-            return $":{n}";
+            try { p.Kill(); } catch (InvalidOperationException) { }
+            return null;
         }
-        return null;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { p.Kill(); } catch (InvalidOperationException) { } };
+        return $":{n}";
     }
 
     /// <summary>

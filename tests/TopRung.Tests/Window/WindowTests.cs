@@ -53,8 +53,12 @@ public class WindowTests : IDisposable
         Assert.DoesNotContain("Error in ", log);
         Assert.DoesNotContain("not found", log);
         string[] screens = ["language", "main", "about", "settings", "settings-reset", "description-classic", "question-classic", "ladder-classic-open", "take-money",
-            "game-over-taken", "settings-after-game", "question-super", "ladder-super-open", "audience", "friend", "game-over-lost", "question-timer",
-            "double-answer-second-try", "timer-warning", "rate-us", "statistics", "longest-question"];
+            "game-over-taken", "settings-after-game", "question-super", "ladder-super-open", "audience", "friend", "lifeline-offer", "break-loading",
+            "break-start", "break-close", "break-finished", "game-over-lost", "question-timer",
+            "double-answer-second-try", "timer-warning", "rate-us", "statistics", "longest-question",
+            "name-panel", "name-error-1", "name-error-2",
+            "name-error-3", "name-error-4", "name-error-5", "name-error-6", "leaderboard-money", "leaderboard-wins", "leaderboard-time",
+            "leaderboard-loading", "leaderboard-no-internet", "leaderboard-offer", "leaderboard-update"];
         foreach (var screen in screens) Assert.True(File.Exists(Path.Combine(folder, $"ru-{screen}.png")), screen);
 
         // Above and below the settings box the blurred menu shows through: after a game it must still be the

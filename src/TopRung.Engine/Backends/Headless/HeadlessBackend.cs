@@ -43,6 +43,9 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>The frame rate the game asked for (recorded; headless frames last <see cref="FrameSeconds"/> whatever it is).</summary>
     public int TargetFrameRate { get; private set; }
 
+    /// <summary>The pointer's shape the game asked for last (recorded; there is no pointer to show).</summary>
+    public PointerShape PointerShape { get; private set; }
+
     /// <summary>Whether the (imagined) window is in the foreground; a change is reported as a pause or resume.</summary>
     public bool Foreground { get; set; } = true;
 
@@ -82,6 +85,9 @@ public sealed class HeadlessBackend : IBackend
         TargetFrameRate = fps;
         BatterySaving = batterySaving;
     }
+
+    /// <inheritdoc />
+    public void SetPointerShape(PointerShape shape) => PointerShape = shape;
 
     /// <summary>The window is the canvas here, and the pointer stays where it was last put.</summary>
     public void WarpPointer(Vector2 windowPoint) => PointAt(windowPoint);

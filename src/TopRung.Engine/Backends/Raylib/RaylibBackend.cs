@@ -25,6 +25,15 @@ public sealed class RaylibBackend : IBackend
     private int _refreshRate;
     private double _refreshCheckedAt = double.NegativeInfinity;
     private bool _swapped;
+    private PointerShape _pointer;
+
+    // Held down, these keys repeat: deleting typed text, and moving the keyboard focus along.
+    private static readonly (Raylib_cs.KeyboardKey code, Key key)[] Repeating =
+    [
+        (Raylib_cs.KeyboardKey.Backspace, Key.Backspace), (Raylib_cs.KeyboardKey.Tab, Key.Tab),
+        (Raylib_cs.KeyboardKey.Up, Key.Up), (Raylib_cs.KeyboardKey.Down, Key.Down),
+        (Raylib_cs.KeyboardKey.Left, Key.Left), (Raylib_cs.KeyboardKey.Right, Key.Right),
+    ];
 
     private readonly DebugLog _log;
 
@@ -145,7 +154,9 @@ public sealed class RaylibBackend : IBackend
             var key = KeyMap.From(k);
             if (key != Key.None) _input.Keys.Add(key);
         }
-        if (RL.IsKeyPressedRepeat(Raylib_cs.KeyboardKey.Backspace)) _input.Keys.Add(Key.Backspace);
+        foreach (var (code, key) in Repeating)
+            if (RL.IsKeyPressedRepeat(code)) _input.Keys.Add(key);
+        _input.Shift = RL.IsKeyDown(Raylib_cs.KeyboardKey.LeftShift) || RL.IsKeyDown(Raylib_cs.KeyboardKey.RightShift);
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) _input.Chars.Add(c);
         var minimized = RL.IsWindowMinimized();
         var foreground = RL.IsWindowFocused() && !minimized;
@@ -163,6 +174,19 @@ public sealed class RaylibBackend : IBackend
     {
         var (w, h) = WindowSize;
         _swapped = _presenter.Present(draw, w, h, _now, _pacer.Now, swap => _pacer.Swap(swap, RefreshRate));
+    }
+
+    /// <inheritdoc />
+    public void SetPointerShape(PointerShape shape)
+    {
+        if (shape == _pointer) return;
+        _pointer = shape;
+        RL.SetMouseCursor(shape switch
+        {
+            PointerShape.Hand => Raylib_cs.MouseCursor.PointingHand,
+            PointerShape.Text => Raylib_cs.MouseCursor.IBeam,
+            _ => Raylib_cs.MouseCursor.Default,
+        });
     }
 
     /// <inheritdoc />
