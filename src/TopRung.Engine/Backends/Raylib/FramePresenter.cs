@@ -18,7 +18,6 @@ internal sealed class FramePresenter(RaylibRenderer renderer, BlurPass blur) : I
     /// <summary>The longest a window goes without a frame drawn while nothing changes, in seconds.</summary>
     public const double KeepAliveSeconds = 1;
 
-    private static readonly RectF CanvasRect = new(0, 0, Canvas.Width, Canvas.Height);
     private readonly DrawList _list = new(renderer);
     private readonly BlurSchedule _schedule = new();
     private List<DrawCommand> _shown = [];
@@ -30,7 +29,6 @@ internal sealed class FramePresenter(RaylibRenderer renderer, BlurPass blur) : I
     private (int w, int h) _size;
 
     public RaylibRenderer Renderer => renderer;
-    private static readonly string? Exp = Environment.GetEnvironmentVariable("TOPRUNG_EXP");
 
     public Color BarColor { get; set; } = new(0.02f, 0.03f, 0.08f);
 
@@ -71,7 +69,7 @@ internal sealed class FramePresenter(RaylibRenderer renderer, BlurPass blur) : I
 
         RL.BeginDrawing();
         RL.ClearBackground(BarColor.ToRl());
-        renderer.Begin();
+        renderer.Begin(WindowArea(view, w, h));
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
@@ -79,7 +77,6 @@ internal sealed class FramePresenter(RaylibRenderer renderer, BlurPass blur) : I
             if (reach == Reach.Outside) continue;
             if (c.Kind != DrawKind.Blur)
             {
-                if (Exp != null && Exp.Contains(c.Kind.ToString())) continue;
                 if (reach == Reach.Shown || i < lastDue) renderer.Draw(c);
                 continue;
             }
@@ -114,7 +111,7 @@ internal sealed class FramePresenter(RaylibRenderer renderer, BlurPass blur) : I
         renderer.View = CanvasView.For(w, h);
         RL.BeginDrawing();
         RL.ClearBackground(BarColor.ToRl());
-        renderer.Begin();
+        renderer.Begin(WindowArea(renderer.View, w, h));
         foreach (var c in _shown)
         {
             if (c.Kind == DrawKind.Blur) DrawBlur(c, renderer.View);
@@ -132,7 +129,7 @@ internal sealed class FramePresenter(RaylibRenderer renderer, BlurPass blur) : I
             _due = new bool[commands.Count * 2];
         }
         Array.Clear(_due);
-        FramePlan.Sort(commands, _reach, CanvasRect, 1 / view.Scale, blur.Valid);
+        FramePlan.Sort(commands, _reach, WindowArea(view, _size.w, _size.h), 1 / view.Scale, blur.Valid);
         _schedule.BeginFrame();
         for (var i = 0; i < commands.Count; i++)
         {
@@ -159,6 +156,10 @@ internal sealed class FramePresenter(RaylibRenderer renderer, BlurPass blur) : I
         FramesKept++;
         return true;
     }
+
+    /// <summary>The whole window in canvas units: what lies outside the canvas shows in the bars, as drawn.</summary>
+    private static RectF WindowArea(CanvasView view, int w, int h) =>
+        new(-view.OffsetX / view.Scale, -view.OffsetY / view.Scale, w / view.Scale, h / view.Scale);
 
     private bool Draws(in DrawCommand c) => blur.Valid && c.F1 > 0.001f;
 

@@ -7,8 +7,8 @@ using RL = Raylib_cs.Raylib;
 namespace TopRung.Engine.Backends.Raylib;
 
 /// <summary>
-/// Draws recorded calls straight into the window, mapped through the window's <see cref="CanvasView"/> and
-/// clipped to the canvas, so the bars around it stay bare. Measures text as it draws it.
+/// Draws recorded calls straight into the window, mapped through the window's <see cref="CanvasView"/>.
+/// Measures text as it draws it.
 /// </summary>
 internal sealed class RaylibRenderer(FontCache fonts, string assetsRoot) : ITextMeasurer, IDisposable
 {
@@ -24,11 +24,11 @@ internal sealed class RaylibRenderer(FontCache fonts, string assetsRoot) : IText
     public Vector2 MeasureText(string text, float size, bool bold = false) =>
         fonts.Measure(text, Math.Max(1, S(size)), bold) / View.Scale;
 
-    /// <summary>Starts a frame: drawing is clipped to the canvas.</summary>
-    public void Begin()
+    /// <summary>Starts a frame: drawing is clipped to <paramref name="area"/> (canvas units).</summary>
+    public void Begin(RectF area)
     {
         _clips.Clear();
-        _clips.Push(R(new RectF(0, 0, Canvas.Width, Canvas.Height)));
+        _clips.Push(R(area));
         Scissor(_clips.Peek());
     }
 
