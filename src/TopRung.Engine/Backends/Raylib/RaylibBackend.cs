@@ -25,6 +25,8 @@ public sealed class RaylibBackend : IBackend
     private int _refreshRate;
     private double _refreshCheckedAt = double.NegativeInfinity;
     private bool _swapped;
+    private long _frames;
+    private double _firstFrameAt = -1;
     private PointerShape _pointer;
 
     // Held down, these keys repeat: deleting typed text, and moving the keyboard focus along.
@@ -141,6 +143,8 @@ public sealed class RaylibBackend : IBackend
     public FrameInput BeginFrame()
     {
         var elapsed = _pacer.Wait(FrameRate, _swapped, RefreshRate);
+        _frames++;
+        if (_firstFrameAt < 0) _firstFrameAt = _pacer.Now;
         RL.PollInputEvents();
         _input.Clear();
         _input.DeltaTime = FixedFrameSeconds ?? (float)elapsed;
@@ -218,7 +222,9 @@ public sealed class RaylibBackend : IBackend
     /// <inheritdoc />
     public void Dispose()
     {
-        _log.Write($"Frames: {FramesShown} shown, {FramesKept} left as they were since nothing had changed.");
+        var seconds = _firstFrameAt < 0 ? 0 : _pacer.Now - _firstFrameAt;
+        _log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Frames: {_frames} in {seconds:F1} s ({(seconds > 0 ? _frames / seconds : 0):F1} a second): {FramesShown} shown, {FramesKept} left as they were since nothing had changed."));
         Audio.Dispose();
         _presenter.Dispose();
         _fonts.Dispose();
