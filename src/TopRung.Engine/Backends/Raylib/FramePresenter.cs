@@ -46,7 +46,7 @@ internal sealed class FramePresenter(RaylibRenderer renderer, BlurPass blur) : I
     /// Records the frame and shows it if it must be; <paramref name="gameTime"/> paces the blurred copies,
     /// <paramref name="wallTime"/> the keep-alive frames. Returns whether the window's buffers were swapped.
     /// </summary>
-    public bool Present(Action<IRenderer> draw, int w, int h, double gameTime, double wallTime, Action<Action> swap)
+    public bool Present(Action<IRenderer> draw, int w, int h, double gameTime, double wallTime)
     {
         var view = CanvasView.For(w, h);
         renderer.View = view;
@@ -97,7 +97,7 @@ internal sealed class FramePresenter(RaylibRenderer renderer, BlurPass blur) : I
         }
         renderer.End();
         Rlgl.DrawRenderBatchActive();
-        swap(RL.SwapScreenBuffer);
+        RL.SwapScreenBuffer();
         (_shown, _next) = (_next, _shown);
         _invalid = false;
         _shownAt = wallTime;

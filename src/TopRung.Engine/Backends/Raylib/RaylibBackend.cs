@@ -142,7 +142,7 @@ public sealed class RaylibBackend : IBackend
     /// <inheritdoc />
     public FrameInput BeginFrame()
     {
-        var elapsed = _pacer.Wait(FrameRate, _swapped, RefreshRate);
+        var elapsed = _pacer.Wait(FrameRate, _swapped);
         _frames++;
         if (_firstFrameAt < 0) _firstFrameAt = _pacer.Now;
         RL.PollInputEvents();
@@ -177,7 +177,7 @@ public sealed class RaylibBackend : IBackend
     public void Present(Action<IRenderer> draw)
     {
         var (w, h) = WindowSize;
-        _swapped = _presenter.Present(draw, w, h, _now, _pacer.Now, swap => _pacer.Swap(swap, RefreshRate));
+        _swapped = _presenter.Present(draw, w, h, _now, _pacer.Now);
     }
 
     /// <inheritdoc />
