@@ -18,6 +18,13 @@ public static partial class LoopRate
         return Parse(File.ReadAllText(log));
     }
 
+    /// <summary>The last line of the log in a data directory that gives the loop's frames, or null.</summary>
+    public static string? Line(string dataDir)
+    {
+        var log = Path.Combine(dataDir, "log.txt");
+        return File.Exists(log) ? File.ReadLines(log).LastOrDefault(l => Line().IsMatch(l)) : null;
+    }
+
     /// <summary>The rate in the last line of a log that gives one.</summary>
     public static double? Parse(string log)
     {

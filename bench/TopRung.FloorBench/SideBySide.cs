@@ -143,6 +143,7 @@ public sealed class SideBySide(BenchOptions options, XDisplay display, Subject g
         var g = MeasureStill(game, [.. shotArgs, .. args, "--data-dir", dir], screen?.Key);
         if (shot != null) KeepShot(shot, screen!);
         if (LoopRate.Read(dir) is { } rate) g = g with { Fps = rate };
+        if (LoopRate.Line(dir) is { } line) progress.WriteLine($"  {screen?.Name ?? "menu"}: {line}");
         GameData.CheckAndRemove(dir);
         return g;
     }

@@ -59,7 +59,7 @@ internal sealed partial class BlurPass : IDisposable
     public bool Valid { get; }
 
     /// <summary>The most a channel of a new copy may differ from the copy shown (of 255) and still count as the same.</summary>
-    public const int UnseenChange = 2;
+    public const int UnseenChange = 4;
 
     /// <summary>Names the copy shown: it changes when a new copy differs from it by more than <see cref="UnseenChange"/>.</summary>
     public int Version { get; private set; }
@@ -88,7 +88,8 @@ internal sealed partial class BlurPass : IDisposable
     }
 
     // A copy is read back (a small texture): one that looks as the copy shown leaves the frame as it was. What
-    // moves behind a blur at full strength (the bubbles) changes its copy by a level or two, which nobody sees.
+    // moves behind a blur at full strength (the bubbles) changes its copy by a few levels, which nobody sees; at
+    // two levels every new bubble counted, and a still panel was drawn again several times a second.
     private unsafe bool NoteVersion(int w, int h)
     {
         var data = (byte*)Rlgl.ReadTexturePixels(_a.Texture.Id, w, h, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);

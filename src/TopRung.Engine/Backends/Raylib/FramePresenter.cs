@@ -39,6 +39,9 @@ internal sealed class FramePresenter(RaylibRenderer renderer, BlurPass blur) : I
 
     public long FramesKept { get; private set; }
 
+    /// <summary>How many blurred copies of what lies behind a panel were made.</summary>
+    public long BlurCopies { get; private set; }
+
     /// <summary>The next frame is drawn whole, whatever it shows (the window came back or changed).</summary>
     public void Invalidate() => _invalid = true;
 
@@ -84,6 +87,7 @@ internal sealed class FramePresenter(RaylibRenderer renderer, BlurPass blur) : I
             {
                 renderer.Suspend();
                 _schedule.Made(blur.Make(w, h, c.F1));
+                BlurCopies++;
                 renderer.Resume();
             }
             if (i == lastDue && Unchanged(commands, forced))

@@ -224,7 +224,7 @@ public sealed class RaylibBackend : IBackend
     {
         var seconds = _firstFrameAt < 0 ? 0 : _pacer.Now - _firstFrameAt;
         _log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Frames: {_frames} in {seconds:F1} s ({(seconds > 0 ? _frames / seconds : 0):F1} a second): {FramesShown} shown, {FramesKept} left as they were since nothing had changed."));
+            $"Frames: {_frames} in {seconds:F1} s ({(seconds > 0 ? _frames / seconds : 0):F1} a second): {FramesShown} shown, {FramesKept} left as they were since nothing had changed; {_presenter.BlurCopies} blurred copies made."));
         Audio.Dispose();
         _presenter.Dispose();
         _fonts.Dispose();
