@@ -64,7 +64,8 @@ public static class GameApp
         // The tour's rivals join the game's own board before it starts; a board named by the player is never touched.
         if (cl.Tour != null && cl.Leaderboard == null && settings.Leaderboard == null)
             LocalBoard.Register(options.DataPath, tourLanguage, ScreenshotTour.Rivals(tourLanguage), log.Write);
-        using var leaderboard = LeaderboardLink.Open(cl.Leaderboard, settings, options.DataPath, BadWordsFile.Read(options.AssetsPath, log.Write), log.Write, startLater: true);
+        // In the window the game's own service starts once the first frame is shown, so as not to slow it down.
+        using var leaderboard = LeaderboardLink.Open(cl.Leaderboard, settings, options.DataPath, BadWordsFile.Read(options.AssetsPath, log.Write), log.Write, startLater: !cl.Headless);
         using var host = new GameHost(backend, options, scene => GameScene.Build(scene, leaderboard), log) { AfterFirstFrame = leaderboard.StartService };
         host.Boot();
         if (cl.Autoplay is { } games)

@@ -74,7 +74,11 @@ internal sealed class EmbeddedService : IDisposable
         });
     }
 
-    /// <summary>Stops the service (a start still under way is called off, one not begun never begins); waits a few seconds at most.</summary>
+    /// <summary>
+    /// Stops the service; waits a few seconds at most. A start still under way is called off and not waited for
+    /// (a game that quits soon after its first frame would wait for it): should it finish, the service stops
+    /// then. One not begun never begins.
+    /// </summary>
     public void Dispose()
     {
         _cancel.Cancel();
@@ -83,16 +87,26 @@ internal sealed class EmbeddedService : IDisposable
             _started.TrySetResult(null);
             return;
         }
+        if (!_started.Task.IsCompleted)
+        {
+            _ = _started.Task.ContinueWith(t => Stop(t.Result), TaskScheduler.Default);
+            return;
+        }
+        Stop(_started.Task.Result);
+    }
+
+    private static void Stop(RunningLeaderboard? running)
+    {
+        if (running == null) return;
         try
         {
-            if (!_started.Task.Wait(StopLimit) || _started.Task.Result is not { } running) return;
             using var limit = new CancellationTokenSource(StopLimit);
             running.StopAsync(limit.Token).Wait(StopLimit);
             running.DisposeAsync().AsTask().Wait(StopLimit);
         }
         catch (AggregateException)
         {
-            // A start called off, or a stop that ran out of time: the game is ending either way.
+            // A stop that ran out of time: the game is ending either way.
         }
     }
 }
