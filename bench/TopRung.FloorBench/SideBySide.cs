@@ -73,21 +73,20 @@ public sealed class SideBySide(BenchOptions options, XDisplay display, Subject g
         var floors = new List<Still>();
         for (var i = 1; i <= options.Pairs; i++)
         {
-            // The floor runs at the rate the game reached, so the game goes first in each pair.
-            var dir = data.Fresh(batterySave: false);
-            var g = MeasureStill(game, ["--quit-after", seconds, "--data-dir", dir], null);
-            GameData.CheckAndRemove(dir);
+            // The floor runs at the rate the game's loop reached, so the game goes first in each pair.
+            var g = MeasureGame(["--quit-after", seconds], null, batterySave: false);
             var rate = Math.Max(1, (int)Math.Round(g.Fps));
             var f = MeasureStill(floor, ["--fps", rate.ToString(CultureInfo.InvariantCulture), "--quit-after", seconds], null);
             games.Add(g);
             floors.Add(f);
-            progress.WriteLine($"menu, default settings, pair {i}/{options.Pairs}: game {g.Cores:F2} cores at {g.Fps:F0} fps, {Mib(g.PeakResidentBytes):F0} MiB; " +
+            progress.WriteLine($"menu, default settings, pair {i}/{options.Pairs}: game {g.Cores:F2} cores at {g.Fps:F0} fps ({g.PresentedFps:F0} presented), {Mib(g.PeakResidentBytes):F0} MiB; " +
                 $"floor {f.Cores:F2} cores at {f.Fps:F0} fps, {Mib(f.PeakResidentBytes):F0} MiB");
         }
         yield return new Row($"peak resident memory, {quitAfter:0.#} s at the menu", "MiB",
             [.. games.Select(s => Mib(s.PeakResidentBytes))], [.. floors.Select(s => Mib(s.PeakResidentBytes))], v => $"{v:F0} MiB");
         var fps = Row.Median(games.Select(s => s.Fps).ToArray());
-        yield return new Row($"idle main menu, default settings (the game at its own rate, {fps:F0} fps here; the floor at the same rate)", "cores",
+        var presented = Row.Median(games.Select(s => s.PresentedFps).ToArray());
+        yield return new Row($"idle main menu, default settings (the game's loop at its own rate, {fps:F0} fps here, {presented:F0} presented; the floor at the same rate)", "cores",
             [.. games.Select(s => s.Cores)], [.. floors.Select(s => s.Cores)], v => $"{v:F2} cores");
     }
 
@@ -97,25 +96,20 @@ public sealed class SideBySide(BenchOptions options, XDisplay display, Subject g
         string[] floorArgs = ["--fps", "60", "--quit-after", quitAfter];
         Note(floor, floorArgs);
         foreach (var screen in Screen.All)
-            Note(game, [.. screen.GameArgs, "--quit-after", quitAfter, "--data-dir", "DIR (battery saving on: 60 fps)"]);
+            Note(game, [.. screen.GameArgs, "--quit-after", quitAfter, "--data-dir", $"DIR ({(GameAt60OnBattery ? "battery saving on: 60 fps" : "default settings: the display's 60 fps")})"]);
         var floors = new List<Still>();
         var games = Screen.All.Select(_ => new List<Still>()).ToArray();
         for (var i = 1; i <= options.Pairs; i++)
         {
             var f = MeasureStill(floor, floorArgs, null);
             floors.Add(f);
-            var line = $"60 fps, pair {i}/{options.Pairs}: floor {f.MsPerFrame:F1} ms a frame at {f.Fps:F0} fps";
+            var line = $"60 fps, pair {i}/{options.Pairs}: floor {f.Cores:F2} cores at {f.Fps:F0} fps";
             for (var s = 0; s < Screen.All.Length; s++)
             {
                 var screen = Screen.All[s];
-                var dir = data.Fresh(batterySave: true);
-                var shot = options.Shots != null && i == 1 ? Path.Combine(dir, "shot.png") : null;
-                string[] shotArgs = shot == null ? [] : ["--screenshot", shot];
-                var g = MeasureStill(game, [.. screen.GameArgs, .. shotArgs, "--quit-after", quitAfter, "--data-dir", dir], screen.Key);
-                if (shot != null) KeepShot(shot, screen);
-                GameData.CheckAndRemove(dir);
+                var g = MeasureGame([.. screen.GameArgs, "--quit-after", quitAfter], screen, GameAt60OnBattery, shots: i == 1);
                 games[s].Add(g);
-                line += $"; {screen.Name} {g.MsPerFrame:F1} ms at {g.Fps:F0} fps";
+                line += $"; {screen.Name} {g.Cores:F2} cores at {g.Fps:F0} fps ({g.PresentedFps:F0} presented)";
             }
             progress.WriteLine(line);
         }
@@ -123,13 +117,35 @@ public sealed class SideBySide(BenchOptions options, XDisplay display, Subject g
         var menu = Array.FindIndex(Screen.All, s => s.Key == null && s.GameArgs.Length == 0);
         if (menu >= 0)
             rows.Add(new Row("idle main menu, both at 60 fps", "cores", [.. games[menu].Select(g => g.Cores)], [.. floors.Select(f => f.Cores)], v => $"{v:F2} cores"));
-        rows.AddRange(Screen.All.Select((screen, s) => new Row($"CPU per frame at 60 fps: {screen.Name}", "ms",
+        rows.AddRange(Screen.All.Select((screen, s) => new Row($"CPU per frame of the loop at 60 fps: {screen.Name} ({Row.Median(games[s].Select(g => g.PresentedFps).ToArray()):F0} presented a second)", "ms",
             [.. games[s].Select(g => g.MsPerFrame)], [.. floors.Select(f => f.MsPerFrame)], v => $"{v:F1} ms")));
         var settings = Array.FindIndex(Screen.All, s => s.Name == "settings panel");
         if (menu >= 0 && settings >= 0)
             rows.Add(new Row("settings panel open, idle, against the menu (the game's CPU at 60 fps, settings / menu)", "ratio",
-                [.. games[settings].Zip(games[menu], (a, b) => a.MsPerFrame / b.MsPerFrame)], null, v => $"{v:F2}"));
+                [.. games[settings].Zip(games[menu], (a, b) => a.Cores / b.Cores)], null, v => $"{v:F2}"));
         return rows;
+    }
+
+    /// <summary>
+    /// Whether the game runs at 60 fps only with battery saving on: a build that aims at 300 by default and at 60
+    /// on battery. A build that never draws faster than the display runs at the display's 60 by default.
+    /// </summary>
+    private bool GameAt60OnBattery => _gameAt60OnBattery ??= !game.Offers("--first-frame");
+
+    private bool? _gameAt60OnBattery;
+
+    /// <summary>Measures the game on a fresh data directory; its loop's rate is read from its log when it writes one.</summary>
+    private Still MeasureGame(string[] args, Screen? screen, bool batterySave, bool shots = false)
+    {
+        var dir = data.Fresh(batterySave);
+        var shot = options.Shots != null && shots && screen != null ? Path.Combine(dir, "shot.png") : null;
+        string[] shotArgs = shot == null ? [] : ["--screenshot", shot];
+        var g = MeasureStill(game, [.. shotArgs, .. args, "--data-dir", dir], screen?.Key);
+        if (shot != null) KeepShot(shot, screen!);
+        if (LoopRate.Read(dir) is { } rate) g = g with { Fps = rate };
+        if (LoopRate.Line(dir) is { } line) progress.WriteLine($"  {screen?.Name ?? "menu"}: {line}");
+        GameData.CheckAndRemove(dir);
+        return g;
     }
 
     private (double[] floor, double[] game) Pairs(string what, Func<double> floorRun, Func<double> gameRun, Func<double, double, string> describe)
@@ -172,9 +188,9 @@ public sealed class SideBySide(BenchOptions options, XDisplay display, Subject g
         SleepUntil(run, from + TimeSpan.FromSeconds(options.Window));
         var cores = (run.CpuSeconds() - cpu) / (run.Elapsed - from).TotalSeconds;
         var rates = counter.Rates().Skip(lines).ToArray();
-        if (rates.Length == 0) throw run.Failure("presented no frame while it was measured");
+        var presented = rates.Length == 0 ? 0 : rates.Average();
         run.WaitForExit(StartLimit + TimeSpan.FromSeconds(MemorySeconds + options.Window));
-        return new Still(cores, rates.Average(), run.PeakResidentBytes);
+        return new Still(cores, presented, presented, run.PeakResidentBytes);
     }
 
     private static void SleepUntil(ChildRun run, TimeSpan at)

@@ -44,6 +44,16 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Work_left_for_after_the_first_frame_runs_once_after_that_frames_updates()
+    {
+        var log = new List<string>();
+        using var d = EngineFixture.Boot(s => new GameObject("a", s.root).AddComponent(new Recorder(log, "a")));
+        d.Host.AfterFirstFrame = () => log.Add("after");
+        d.Step(3);
+        Assert.Equal(["a.awake", "a.enable", "a.start", "a.update", "after", "a.update", "a.update"], log);
+    }
+
+    [Fact]
     public void Hidden_objects_wake_when_first_shown_and_disable_when_hidden_again()
     {
         var log = new List<string>();

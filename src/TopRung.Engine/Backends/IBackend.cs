@@ -29,8 +29,8 @@ public interface IBackend : IInputInjection, IDisposable
     /// <summary>Switches between the window and borderless fullscreen on the window's monitor.</summary>
     void ToggleFullscreen();
 
-    /// <summary>Sets the frames per second the loop aims for.</summary>
-    void SetTargetFrameRate(int fps);
+    /// <summary>Sets the frames per second the game asks for (0 or less: as fast as the display allows) and whether battery saving is on.</summary>
+    void SetTargetFrameRate(int fps, bool batterySaving);
 
     /// <summary>Shows the mouse pointer in this shape over the window (the host asks every frame; headless there is none).</summary>
     void SetPointerShape(PointerShape shape);

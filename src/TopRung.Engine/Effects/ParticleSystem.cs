@@ -14,6 +14,7 @@ public sealed class ParticleSystem : Graphic
     private readonly List<Particle> _particles = [];
     private float _emitDebt;
     private float _playTime;
+    private float _stepDebt;
 
     /// <summary>Particles per second while playing.</summary>
     public float rate { get; set; } = 20f;
@@ -46,6 +47,13 @@ public sealed class ParticleSystem : Graphic
 
     /// <summary>How fast the simulation runs relative to real time (1 = normal).</summary>
     public float simulationSpeed { get; set; } = 1f;
+
+    /// <summary>
+    /// Seconds of simulation between two moves of the particles (0 or less: every frame). Slow particles moved
+    /// 30 times a second look as smooth as at 60, and the frames between two moves show nothing new, so the
+    /// window need not draw them.
+    /// </summary>
+    public float stepSeconds { get; set; }
 
     /// <summary>The most particles alive at once; more are not emitted.</summary>
     public int maxParticles { get; set; } = 400;
@@ -96,6 +104,14 @@ public sealed class ParticleSystem : Graphic
     protected internal override void LateUpdate()
     {
         var dt = Time.deltaTime * Math.Max(0, simulationSpeed);
+        if (stepSeconds > 0)
+        {
+            // A step is due a little early rather than a frame late: at 60 frames a second, two frames make one.
+            _stepDebt += dt;
+            if (_stepDebt < stepSeconds * 0.9f) return;
+            dt = _stepDebt;
+            _stepDebt = 0;
+        }
         if (isPlaying)
         {
             _playTime += dt;

@@ -77,6 +77,9 @@ public sealed class GameHost : ISceneHost, IDisposable
     /// <summary>The live scene (replaced by <see cref="ReloadScene"/>).</summary>
     public Scene Scene { get; private set; }
 
+    /// <summary>Runs once, right after the first frame has been drawn: for work that must not slow the first frame down.</summary>
+    public Action? AfterFirstFrame { get; set; }
+
     /// <summary>True once the game has quit; the loop ends.</summary>
     public bool HasQuit { get; private set; }
 
@@ -178,6 +181,11 @@ public sealed class GameHost : ISceneHost, IDisposable
         {
             // A drawing fault repeats every frame: say it once, keep the game running.
             if (_drawErrors.Add(e.Message)) Log.Write($"Error while drawing: {e}");
+        }
+        if (AfterFirstFrame is { } after)
+        {
+            AfterFirstFrame = null;
+            after();
         }
     }
 

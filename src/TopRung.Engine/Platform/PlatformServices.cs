@@ -9,12 +9,13 @@ public sealed class PlatformServices
     public const int NeverSleep = -1;
 
     private readonly Func<(int width, int height)> _screenSize;
-    private readonly Action<int> _applyFrameRate;
+    private readonly Action<int, bool> _applyFrameRate;
     private int _targetFrameRate = 60;
+    private bool _batterySaving;
 
     /// <summary>The services of a host: its data directory, platform, version, log, screen size and frame rate.</summary>
     public PlatformServices(string dataPath, RuntimePlatform platform, string version, DebugLog log,
-        Func<(int, int)> screenSize, Action<int> applyFrameRate)
+        Func<(int, int)> screenSize, Action<int, bool> applyFrameRate)
     {
         persistentDataPath = dataPath;
         this.platform = platform;
@@ -47,7 +48,18 @@ public sealed class PlatformServices
         set
         {
             _targetFrameRate = value;
-            _applyFrameRate(value);
+            _applyFrameRate(value, _batterySaving);
+        }
+    }
+
+    /// <summary>Whether the player asked to save battery; the desktop then draws fewer frames than <see cref="targetFrameRate"/> may ask.</summary>
+    public bool batterySaving
+    {
+        get => _batterySaving;
+        set
+        {
+            _batterySaving = value;
+            _applyFrameRate(_targetFrameRate, value);
         }
     }
 

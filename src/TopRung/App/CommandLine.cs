@@ -10,6 +10,7 @@ public sealed record CommandLine
     public long? Frames { get; init; }
     public string? Screenshot { get; init; }
     public float? QuitAfter { get; init; }
+    public bool FirstFrame { get; init; }
     public bool Help { get; init; }
     public int? Autoplay { get; init; }
     public string? Tour { get; init; }
@@ -26,6 +27,8 @@ public sealed record CommandLine
           --frames N              with --headless: run N frames of 1/60 s, then quit normally
           --screenshot FILE       in the window: write a PNG of the window after --quit-after seconds
           --quit-after SECONDS    in the window: quit normally after SECONDS of running
+          --first-frame           in the window: quit normally once the first frame is shown (to
+                                  measure the start)
           --autoplay GAMES        with --headless: a bot plays GAMES games through the menus, joins the
                                   leaderboard, then quits and prints one line of what happened
           --tour DIR              in the window, on a fresh data directory: visit every screen and write
@@ -91,6 +94,9 @@ public sealed record CommandLine
                     if (string.IsNullOrWhiteSpace(file)) return Fail("--screenshot needs a file name", out error);
                     result = result with { Screenshot = file };
                     break;
+                case "--first-frame":
+                    result = result with { FirstFrame = true };
+                    break;
                 case "--quit-after":
                     if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || float.IsInfinity(seconds))
                         return Fail("--quit-after needs a number of seconds above 0", out error);
@@ -105,6 +111,8 @@ public sealed record CommandLine
         if (result.Autoplay != null && result.Frames != null) return Fail("--autoplay and --frames cannot be combined", out error);
         if (result.Headless && (result.Screenshot != null || result.QuitAfter != null))
             return Fail("--screenshot and --quit-after need the window; leave out --headless", out error);
+        if (result.FirstFrame && (result.Headless || result.Tour != null || result.QuitAfter != null))
+            return Fail("--first-frame needs the window and goes alone: leave out --headless, --tour and --quit-after", out error);
         if (result.Tour != null && result.Headless) return Fail("--tour needs the window; leave out --headless", out error);
         if (result.TourLanguage != null && result.Tour == null) return Fail("--tour-language works only with --tour DIR", out error);
         if (result.Screenshot != null && result.QuitAfter == null) return Fail("--screenshot needs --quit-after SECONDS", out error);

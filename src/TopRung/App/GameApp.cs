@@ -41,12 +41,13 @@ public static class GameApp
         var log = new DebugLog(options.DataPath, options.EchoLog);
         var settings = DesktopSettings.Load(options.DataPath, log.Write);
         IBackend backend;
+        RaylibBackend? window = null;
         if (cl.Headless) backend = new HeadlessBackend();
         else
         {
             try
             {
-                backend = new RaylibBackend(Title, options.AssetsPath, log, icons: GameIcon.Files(options.AssetsPath), window: settings.Window.ToState())
+                backend = window = new RaylibBackend(Title, options.AssetsPath, log, icons: GameIcon.Files(options.AssetsPath), window: settings.Window.ToState())
                 {
                     FixedFrameSeconds = cl.Tour != null ? HeadlessBackend.FrameTime : null,
                 };
@@ -63,8 +64,9 @@ public static class GameApp
         // The tour's rivals join the game's own board before it starts; a board named by the player is never touched.
         if (cl.Tour != null && cl.Leaderboard == null && settings.Leaderboard == null)
             LocalBoard.Register(options.DataPath, tourLanguage, ScreenshotTour.Rivals(tourLanguage), log.Write);
-        using var leaderboard = LeaderboardLink.Open(cl.Leaderboard, settings, options.DataPath, BadWordsFile.Read(options.AssetsPath, log.Write), log.Write);
-        using var host = new GameHost(backend, options, scene => GameScene.Build(scene, leaderboard), log);
+        // In the window the game's own service starts once the first frame is shown, so as not to slow it down.
+        using var leaderboard = LeaderboardLink.Open(cl.Leaderboard, settings, options.DataPath, BadWordsFile.Read(options.AssetsPath, log.Write), log.Write, startLater: !cl.Headless);
+        using var host = new GameHost(backend, options, scene => GameScene.Build(scene, leaderboard), log) { AfterFirstFrame = leaderboard.StartService };
         host.Boot();
         if (cl.Autoplay is { } games)
         {
@@ -92,6 +94,10 @@ public static class GameApp
                 return 3;
             }
             foreach (var file in tour.Written) Console.WriteLine(file);
+        }
+        else if (cl.FirstFrame && window != null)
+        {
+            host.Run(() => window.FramesShown > 0);
         }
         else if (cl.Frames is { } frames)
         {

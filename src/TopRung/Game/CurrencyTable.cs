@@ -7,7 +7,7 @@ namespace TopRung.Game;
 /// Reads the currency records of every language from their data file, in language order. A file that is
 /// missing or wrong gives, for each language it cannot serve, a plain record with the reason in the log.
 /// </summary>
-public static class CurrencyTable
+public static partial class CurrencyTable
 {
     private sealed record Entry(
         [property: JsonPropertyName("language")] string Language,
@@ -15,6 +15,10 @@ public static class CurrencyTable
         [property: JsonPropertyName("currencySymbol")] string? CurrencySymbol,
         [property: JsonPropertyName("list")] int[]? List,
         [property: JsonPropertyName("listSuper")] int[]? ListSuper);
+
+    // Made at build time: reading the file through reflection cost about 20 ms of the start.
+    [JsonSerializable(typeof(Entry[]))]
+    private sealed partial class Json : JsonSerializerContext;
 
     private static readonly int[] FallbackList = [100, 200, 300, 500, 1000, 2000, 4000, 8000, 15000, 25000, 50000, 100000, 200000, 400000, 1000000];
 
@@ -25,7 +29,7 @@ public static class CurrencyTable
         {
             try
             {
-                entries = JsonSerializer.Deserialize<Entry[]>(json) ?? [];
+                entries = JsonSerializer.Deserialize(json, Json.Default.EntryArray) ?? [];
             }
             catch (JsonException e)
             {

@@ -43,9 +43,10 @@ public sealed class LeaderboardLink : IDisposable
     /// <summary>
     /// The link a run of the game uses: the address of the command line (already checked), else the settings
     /// file's when it is acceptable (a refused one is logged and the game's own service is used), else the game's
-    /// own service, given the bad-word list of the name checker.
+    /// own service, given the bad-word list of the name checker. With <paramref name="startLater"/> the game's own
+    /// service waits for <see cref="StartService"/>.
     /// </summary>
-    public static LeaderboardLink Open(string? option, DesktopSettings settings, string dataDir, string badWords, Action<string> log)
+    public static LeaderboardLink Open(string? option, DesktopSettings settings, string dataDir, string badWords, Action<string> log, bool startLater = false)
     {
         var address = option;
         if (address == null && settings.Leaderboard != null)
@@ -53,7 +54,7 @@ public sealed class LeaderboardLink : IDisposable
             if (LeaderboardAddress.TryParse(settings.Leaderboard, out var fromSettings, out var why)) address = fromSettings;
             else log($"The leaderboard address in {DesktopSettings.FileName} is refused: {why}. The game runs its own leaderboard instead.");
         }
-        return address != null ? Outside(address, dataDir, log) : Embedded(dataDir, badWords, log);
+        return address != null ? Outside(address, dataDir, log) : Embedded(dataDir, badWords, log, startLater);
     }
 
     /// <summary>An outside service at a checked address (see <see cref="LeaderboardAddress.TryParse"/>).</summary>
@@ -63,12 +64,15 @@ public sealed class LeaderboardLink : IDisposable
         return new(poster ?? new FormPoster(), Task.FromResult<string?>(address), address, new UploadTokens(dataDir, log));
     }
 
-    /// <summary>The game's own service, started in the background.</summary>
-    public static LeaderboardLink Embedded(string dataDir, string badWords, Action<string> log)
+    /// <summary>The game's own service, started in the background now, or with <paramref name="startLater"/> at <see cref="StartService"/>.</summary>
+    public static LeaderboardLink Embedded(string dataDir, string badWords, Action<string> log, bool startLater = false)
     {
-        var service = EmbeddedService.Start(dataDir, badWords, log);
+        var service = EmbeddedService.Create(dataDir, badWords, log, now: !startLater);
         return new(new FormPoster(useProxy: false), service.ScriptPath, EmbeddedKey, new UploadTokens(dataDir, log), service);
     }
+
+    /// <summary>Starts the game's own service in the background if it waits to be started; nothing for an outside one.</summary>
+    public void StartService() => _embedded?.Begin();
 
     /// <summary>Ends the posts in flight and stops the game's own service, if it runs.</summary>
     public void Dispose()

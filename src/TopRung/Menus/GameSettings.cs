@@ -74,6 +74,7 @@ public sealed class GameSettings : Component
         volume = save.soundVolume != 0 ? 0 : AudioMixer.Silence;
         soundToggle.onImage.SetActive(save.soundVolume != 0);
         _audioMixer.SetFloat(MixerSetup.MasterParameter, volume);
+        Platform.batterySaving = save.batterySave != 0;
         Platform.targetFrameRate = save.batterySave != 0 ? BatteryFrameRate : FullFrameRate;
         saveBatteryToggle.onImage.SetActive(save.batterySave != 0);
         if (save.languageID >= 0 && save.languageID < languageImg.Length) languageBtnImg.sprite = languageImg[save.languageID];
@@ -117,6 +118,7 @@ public sealed class GameSettings : Component
         var on = save.batterySave == 0;
         saveBatteryToggle.onImage.SetActive(on);
         save.batterySave = on ? 1 : 0;
+        Platform.batterySaving = on;
         Platform.targetFrameRate = on ? BatterySwitchedOnFrameRate : FullFrameRate;
         save.SaveProgress(SaveMoment.SettingsChanged);
     }

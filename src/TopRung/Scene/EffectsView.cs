@@ -10,6 +10,9 @@ internal static class EffectsView
 {
     public const string Fade = "Fade";
 
+    /// <summary>The bubbles drift slowly: moved 30 times a second they look as smooth, and the menu is drawn half as often.</summary>
+    private const float BubbleStepSeconds = 1 / 30f;
+
     public static void Bubbles(GameObject canvas)
     {
         var ps = Widgets.Node(canvas, "Bubbles", Screen.Whole.Strip(700, 620)).AddComponent<ParticleSystem>();
@@ -19,6 +22,7 @@ internal static class EffectsView
         ps.velocity = (new(-10, -110), new(10, -50));
         ps.colors.Clear();
         ps.colors.AddRange([Color.Hex("#8FA2FF55"), Color.Hex("#C9B6FF44"), Color.Hex("#F6C24433")]);
+        ps.stepSeconds = BubbleStepSeconds;
         ps.Play();
         ps.gameObject.AddComponent<FXBubble>();
     }

@@ -92,6 +92,32 @@ public class EmbeddedServiceTests
     }
 
     [Fact]
+    public async Task A_service_started_later_waits_for_its_start_and_one_never_started_stops_at_once_leaving_no_store()
+    {
+        var data = GameFixture.NewDataDir();
+        using (var link = LeaderboardLink.Open(null, new DesktopSettings(), data, ShippedBadWords, _ => { }, startLater: true))
+        using (var game = new LeaderboardGame(link: link, data: data))
+        {
+            game.D.Step(30);
+            Assert.False(link.ScriptPath.IsCompleted);
+            Assert.False(File.Exists(Path.Combine(data, EmbeddedService.DatabaseFile)));
+            link.StartService();
+            Assert.StartsWith("http://127.0.0.1:", await link.ScriptPath.WaitAsync(TimeSpan.FromSeconds(30)));
+            // The version check posted as the scene started went out once the service listened.
+            game.Until(() => LeaderboardGame.Page.SelectNamePanel.activeSelf, "the name panel");
+        }
+        Directory.Delete(data, true);
+
+        var unused = GameFixture.NewDataDir();
+        var link2 = LeaderboardLink.Open(null, new DesktopSettings(), unused, ShippedBadWords, _ => { }, startLater: true);
+        link2.Dispose();
+        Assert.Null(await link2.ScriptPath.WaitAsync(TimeSpan.FromSeconds(5)));
+        link2.StartService();
+        Assert.False(File.Exists(Path.Combine(unused, EmbeddedService.DatabaseFile)));
+        if (Directory.Exists(unused)) Directory.Delete(unused, true);
+    }
+
+    [Fact]
     public async Task The_game_posts_to_a_service_started_apart_and_named_with_the_option()
     {
         var data = GameFixture.NewDataDir();

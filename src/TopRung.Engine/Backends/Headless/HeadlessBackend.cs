@@ -82,8 +82,15 @@ public sealed class HeadlessBackend : IBackend
         draw(_renderer);
     }
 
+    /// <summary>Whether the game asked to save battery (recorded, as the frame rate is).</summary>
+    public bool BatterySaving { get; private set; }
+
     /// <inheritdoc />
-    public void SetTargetFrameRate(int fps) => TargetFrameRate = fps;
+    public void SetTargetFrameRate(int fps, bool batterySaving)
+    {
+        TargetFrameRate = fps;
+        BatterySaving = batterySaving;
+    }
 
     /// <inheritdoc />
     public void SetPointerShape(PointerShape shape) => PointerShape = shape;

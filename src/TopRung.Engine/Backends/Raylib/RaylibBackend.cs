@@ -1,28 +1,33 @@
 using System.Numerics;
 using TopRung.Engine.Audio;
 using TopRung.Engine.Platform;
-using TopRung.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace TopRung.Engine.Backends.Raylib;
 
 /// <summary>
-/// A real, resizable desktop window (OpenGL 3.3) with mouse, keyboard and the audio device. Each frame is
-/// drawn into a texture the size of the window (so a panel can blur what lies behind it), then shown.
+/// A real, resizable desktop window (OpenGL 3.3) with mouse, keyboard and the audio device. Frames are paced
+/// by <see cref="FramePacing"/> and drawn straight into the window by <see cref="FramePresenter"/>, which draws
+/// nothing when a frame shows what the last one showed.
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
+    private const double RefreshCheckSeconds = 2;
     private readonly FrameInput _input = new();
     private readonly Queue<Action<FrameInput>> _injected = new();
     private readonly FontCache _fonts;
-    private readonly BlurPass _blur;
-    private readonly RaylibRenderer _renderer;
+    private readonly FramePresenter _presenter;
+    private readonly FramePacer _pacer = new();
     private readonly DisplayMode _display = new();
     private readonly bool _audioDevice;
-    private Raylib_cs.RenderTexture2D _frame;
     private float _now;
-    private int _targetFps = 60;
-    private bool _background;
+    private int _targetFps = FramePacing.UnknownRefreshRate;
+    private bool _batterySaving;
+    private int _refreshRate;
+    private double _refreshCheckedAt = double.NegativeInfinity;
+    private bool _swapped;
+    private long _frames;
+    private double _firstFrameAt = -1;
     private PointerShape _pointer;
 
     // Held down, these keys repeat: deleting typed text, and moving the keyboard focus along.
@@ -33,8 +38,7 @@ public sealed class RaylibBackend : IBackend
         (Raylib_cs.KeyboardKey.Left, Key.Left), (Raylib_cs.KeyboardKey.Right, Key.Right),
     ];
 
-    /// <summary>Frames per second while the window is in the background (unfocused or minimized).</summary>
-    public const int BackgroundFrameRate = 15;
+    private readonly DebugLog _log;
 
     /// <summary>
     /// Opens the window with its devices (without a display it throws a NoDisplayException), <paramref name="width"/> ×
@@ -44,17 +48,21 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public RaylibBackend(string title, string assetsRoot, DebugLog log, int width = 540, int height = 960, IReadOnlyList<string>? icons = null, WindowState? window = null)
     {
-        if (X11Display.Problem() is { } problem) throw new NoDisplayException(problem);
-
-        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.AlwaysRunWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.HiddenWindow);
-        RL.InitWindow(width, height, title);
+        _log = log;
+        using (var display = X11Display.Open(out var problem))
+        {
+            if (problem != null) throw new NoDisplayException(problem);
+            RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+            RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.AlwaysRunWindow | Raylib_cs.ConfigFlags.VSyncHint | Raylib_cs.ConfigFlags.HiddenWindow);
+            RL.InitWindow(width, height, title);
+        }
         if (!RL.IsWindowReady()) throw new NoDisplayException("The window could not be opened (no OpenGL 3.3 display?).");
         if (icons is { Count: > 0 }) SetIcons(icons, log);
         RL.SetWindowMinSize(DisplayMode.MinimumSize.Width, DisplayMode.MinimumSize.Height);
         _display.Open(window, (width, height));
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
-        RL.SetTargetFPS(60);
+        // The pacer sleeps between frames itself: the library's own wait ends in a busy loop.
+        RL.SetTargetFPS(0);
 
         AlsaMessages.Silence();
         RL.InitAudioDevice();
@@ -67,10 +75,10 @@ public sealed class RaylibBackend : IBackend
         }
 
         _fonts = new FontCache(Path.Combine(assetsRoot, "fonts"));
-        _blur = new BlurPass(() => _now);
-        if (!_blur.Valid) log.Write("The blur shader did not compile: panels are drawn without blur.");
-        _renderer = new RaylibRenderer(_fonts, _blur, assetsRoot);
-        EnsureFrame();
+        var renderer = new RaylibRenderer(_fonts, assetsRoot);
+        var blur = new BlurPass();
+        if (!blur.Valid) log.Write("The blur shader did not compile: panels are drawn without blur.");
+        _presenter = new FramePresenter(renderer, blur);
     }
 
     private static unsafe void SetIcons(IReadOnlyList<string> files, DebugLog log)
@@ -95,7 +103,7 @@ public sealed class RaylibBackend : IBackend
     /// <inheritdoc />
     public bool IsHeadless => false;
     /// <inheritdoc />
-    public ITextMeasurer Text => _renderer;
+    public ITextMeasurer Text => _presenter.Renderer;
     /// <inheritdoc />
     public IAudioOutput Audio { get; }
     /// <inheritdoc />
@@ -114,23 +122,45 @@ public sealed class RaylibBackend : IBackend
     public float? FixedFrameSeconds { get; init; }
 
     /// <summary>Background drawn in the bars around the canvas.</summary>
-    public Core.Color BarColor { get; set; } = new(0.02f, 0.03f, 0.08f);
-
-    private void EnsureFrame()
+    public Core.Color BarColor
     {
-        var (w, h) = WindowSize;
-        if (_frame.Id != 0 && _frame.Texture.Width == w && _frame.Texture.Height == h) return;
-        if (_frame.Id != 0) RL.UnloadRenderTexture(_frame);
-        _frame = RL.LoadRenderTexture(w, h);
-        RL.SetTextureFilter(_frame.Texture, Raylib_cs.TextureFilter.Bilinear);
-        _blur.Invalidate();
+        get => _presenter.BarColor;
+        set => _presenter.BarColor = value;
+    }
+
+    /// <summary>How many frames have been shown in the window so far.</summary>
+    public long FramesShown => _presenter.FramesShown;
+
+    /// <summary>How many frames were left as they were, since nothing in them had changed.</summary>
+    public long FramesKept => _presenter.FramesKept;
+
+    /// <summary>The frames per second the window runs at now.</summary>
+    public int FrameRate => FramePacing.Rate(_targetFps, _batterySaving, _input.Foreground, RefreshRate);
+
+    private int RefreshRate
+    {
+        get
+        {
+            // The display may change when the window moves to another monitor; asking costs a round trip.
+            if (_pacer.Now - _refreshCheckedAt >= RefreshCheckSeconds)
+            {
+                _refreshCheckedAt = _pacer.Now;
+                var rate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+                _refreshRate = rate is > 0 and <= 1000 ? rate : FramePacing.UnknownRefreshRate;
+            }
+            return _refreshRate;
+        }
     }
 
     /// <inheritdoc />
     public FrameInput BeginFrame()
     {
+        var elapsed = _pacer.Wait(FrameRate, _swapped);
+        _frames++;
+        if (_firstFrameAt < 0) _firstFrameAt = _pacer.Now;
+        RL.PollInputEvents();
         _input.Clear();
-        _input.DeltaTime = FixedFrameSeconds ?? RL.GetFrameTime();
+        _input.DeltaTime = FixedFrameSeconds ?? (float)elapsed;
         _now += _input.DeltaTime;
         _input.Pointer = RL.IsCursorOnScreen() ? RL.GetMousePosition() : null;
         _input.PrimaryPressed = RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
@@ -146,13 +176,12 @@ public sealed class RaylibBackend : IBackend
         _input.Shift = RL.IsKeyDown(Raylib_cs.KeyboardKey.LeftShift) || RL.IsKeyDown(Raylib_cs.KeyboardKey.RightShift);
         _input.Alt = RL.IsKeyDown(Raylib_cs.KeyboardKey.LeftAlt) || RL.IsKeyDown(Raylib_cs.KeyboardKey.RightAlt);
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed()) _input.Chars.Add(c);
-        _input.Foreground = RL.IsWindowFocused() && !RL.IsWindowMinimized();
-        if (_input.Foreground == _background)
-        {
-            // Nobody is looking: draw seldom, and go back to the game's own rate when the window returns.
-            _background = !_input.Foreground;
-            RL.SetTargetFPS(_background ? BackgroundFrameRate : _targetFps);
-        }
+        var minimized = RL.IsWindowMinimized();
+        var foreground = RL.IsWindowFocused() && !minimized;
+        // A window that comes back, or changes size, shows a whole new frame at once.
+        if (foreground != _input.Foreground || RL.IsWindowResized()) _presenter.Invalidate();
+        _input.Foreground = foreground;
+        _presenter.Minimized = minimized;
         _input.CloseRequested = RL.WindowShouldClose();
         while (_injected.Count > 0) _injected.Dequeue()(_input);
         return _input;
@@ -161,23 +190,9 @@ public sealed class RaylibBackend : IBackend
     /// <inheritdoc />
     public void Present(Action<IRenderer> draw)
     {
-        EnsureFrame();
         var (w, h) = WindowSize;
-        var view = CanvasView.For(w, h);
-        _renderer.View = view;
-        _renderer.Frame = _frame;
-        _renderer.BeginFrame();
         _fonts.NextFrame();
-        RL.BeginTextureMode(_frame);
-        RL.ClearBackground(BarColor.ToRl());
-        draw(_renderer);
-        _renderer.EndFrame();
-        RL.EndTextureMode();
-
-        RL.BeginDrawing();
-        RL.ClearBackground(BarColor.ToRl());
-        RL.DrawTexturePro(_frame.Texture, new Raylib_cs.Rectangle(0, 0, w, -h), new Raylib_cs.Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
-        RL.EndDrawing();
+        _swapped = _presenter.Present(draw, w, h, _now, _pacer.Now);
     }
 
     /// <inheritdoc />
@@ -194,10 +209,10 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <inheritdoc />
-    public void SetTargetFrameRate(int fps)
+    public void SetTargetFrameRate(int fps, bool batterySaving)
     {
         _targetFps = fps;
-        if (!_background) RL.SetTargetFPS(fps);
+        _batterySaving = batterySaving;
     }
 
     /// <summary>Merged into the next frame's real input: an injected pointer counts for that frame only.</summary>
@@ -211,8 +226,9 @@ public sealed class RaylibBackend : IBackend
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir != null) Directory.CreateDirectory(dir);
-        var image = RL.LoadImageFromTexture(_frame.Texture);
-        RL.ImageFlipVertical(ref image);
+        var (w, h) = WindowSize;
+        _presenter.Redraw(w, h);
+        var image = RL.LoadImageFromScreen();
         var ok = RL.ExportImage(image, file);
         RL.UnloadImage(image);
         return ok;
@@ -221,11 +237,12 @@ public sealed class RaylibBackend : IBackend
     /// <inheritdoc />
     public void Dispose()
     {
+        var seconds = _firstFrameAt < 0 ? 0 : _pacer.Now - _firstFrameAt;
+        _log.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Frames: {_frames} in {seconds:F1} s ({(seconds > 0 ? _frames / seconds : 0):F1} a second): {FramesShown} shown, {FramesKept} left as they were since nothing had changed; {_presenter.BlurCopies} blurred copies made."));
         Audio.Dispose();
-        _renderer.Dispose();
-        _blur.Dispose();
+        _presenter.Dispose();
         _fonts.Dispose();
-        if (_frame.Id != 0) RL.UnloadRenderTexture(_frame);
         if (_audioDevice) RL.CloseAudioDevice();
         RL.CloseWindow();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TopRung.Engine.Backends.Drawing;
 using TopRung.Engine.Core;
 using TopRung.Engine.UI;
 using RL = Raylib_cs.Raylib;
@@ -6,18 +7,15 @@ using RL = Raylib_cs.Raylib;
 namespace TopRung.Engine.Backends.Raylib;
 
 /// <summary>
-/// Draws canvas primitives into the frame texture, mapped through the window's <see cref="CanvasView"/>.
-/// It keeps a fingerprint of everything drawn so far in the frame, so a blurred copy of what lies behind a
-/// panel is made again exactly when that changed.
+/// Draws recorded calls straight into the window, mapped through the window's <see cref="CanvasView"/>.
+/// Measures text as it draws it.
 /// </summary>
-internal sealed class RaylibRenderer(FontCache fonts, BlurPass blur, string assetsRoot) : IRenderer, IDisposable
+internal sealed class RaylibRenderer(FontCache fonts, string assetsRoot) : ITextMeasurer, IDisposable
 {
     private readonly Stack<Raylib_cs.Rectangle> _clips = new();
     private readonly Dictionary<string, Raylib_cs.Texture2D?> _textures = [];
-    private int _drawn;
 
     public CanvasView View { get; set; }
-    public Raylib_cs.RenderTexture2D Frame { get; set; }
 
     private float S(float v) => v * View.Scale;
     private Vector2 P(Vector2 p) => View.ToWindow(p);
@@ -26,24 +24,87 @@ internal sealed class RaylibRenderer(FontCache fonts, BlurPass blur, string asse
     public Vector2 MeasureText(string text, float size, bool bold = false) =>
         fonts.Measure(text, Math.Max(1, S(size)), bold) / View.Scale;
 
-    public void FillRect(RectF r, Color color, float radius = 0)
+    /// <summary>Starts a frame: drawing is clipped to <paramref name="area"/> (canvas units).</summary>
+    public void Begin(RectF area)
     {
-        Note(1, r, color, radius);
+        _clips.Clear();
+        _clips.Push(R(area));
+        Scissor(_clips.Peek());
+    }
+
+    /// <summary>Ends the frame's clips.</summary>
+    public void End()
+    {
+        RL.EndScissorMode();
+        _clips.Clear();
+    }
+
+    /// <summary>Lifts the clip for work outside the frame (a blurred copy), until <see cref="Resume"/>.</summary>
+    public void Suspend() => RL.EndScissorMode();
+
+    /// <summary>Puts the clip back after <see cref="Suspend"/>.</summary>
+    public void Resume()
+    {
+        if (_clips.Count > 0) Scissor(_clips.Peek());
+    }
+
+    /// <summary>Draws one call; a blurred backdrop is drawn by the blur pass, not here.</summary>
+    public void Draw(in DrawCommand c)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.FillRect:
+                FillRect(c.Rect, c.Color, c.F1);
+                break;
+            case DrawKind.FillGradient:
+                var g = R(c.Rect);
+                RL.DrawRectangleGradientV((int)g.X, (int)g.Y, (int)MathF.Ceiling(g.Width), (int)MathF.Ceiling(g.Height), c.Color.ToRl(), c.Color2.ToRl());
+                break;
+            case DrawKind.StrokeRect:
+                StrokeRect(c.Rect, c.Color, c.F1, c.F2);
+                break;
+            case DrawKind.FillCircle:
+                RL.DrawCircleV(P(c.A), S(c.F1), c.Color.ToRl());
+                break;
+            case DrawKind.StrokeCircle:
+                var r = S(c.F1);
+                var t = Math.Max(1, S(c.F2));
+                RL.DrawRing(P(c.A), Math.Max(0, r - t / 2), r + t / 2, 0, 360, Math.Clamp((int)r, 24, 96), c.Color.ToRl());
+                break;
+            case DrawKind.Line:
+                RL.DrawLineEx(P(c.A), P(c.B), Math.Max(1, S(c.F1)), c.Color.ToRl());
+                break;
+            case DrawKind.FillTriangle:
+                FillTriangle(c.A, c.B, c.C, c.Color);
+                break;
+            case DrawKind.FillRing:
+                RL.DrawRing(P(c.A), S(c.F1), S(c.F2), c.F3 - 90, c.F4 - 90, 48, c.Color.ToRl());
+                break;
+            case DrawKind.Texture:
+                DrawTexture(c.Text!, c.Rect, c.Color);
+                break;
+            case DrawKind.Text:
+                var px = Math.Max(1, S(c.F1));
+                RL.DrawTextEx(fonts.For(px, c.Bold), c.Text!, P(c.A), px, 0, c.Color.ToRl());
+                break;
+            case DrawKind.PushClip:
+                PushClip(c.Rect);
+                break;
+            case DrawKind.PopClip:
+                PopClip();
+                break;
+        }
+    }
+
+    private void FillRect(RectF r, Color color, float radius)
+    {
         var rr = R(r);
         if (radius <= 0) RL.DrawRectangleRec(rr, color.ToRl());
         else RL.DrawRectangleRounded(rr, Roundness(rr, S(radius)), Segments(S(radius)), color.ToRl());
     }
 
-    public void FillGradient(RectF r, Color top, Color bottom)
+    private void StrokeRect(RectF r, Color color, float thickness, float radius)
     {
-        Note(2, r, top, bottom);
-        var rr = R(r);
-        RL.DrawRectangleGradientV((int)rr.X, (int)rr.Y, (int)MathF.Ceiling(rr.Width), (int)MathF.Ceiling(rr.Height), top.ToRl(), bottom.ToRl());
-    }
-
-    public void StrokeRect(RectF r, Color color, float thickness, float radius = 0)
-    {
-        Note(3, r, color, (thickness, radius));
         var rr = R(r);
         if (radius <= 0) RL.DrawRectangleLinesEx(rr, Math.Max(1, S(thickness)), color.ToRl());
         else RL.DrawRectangleRoundedLinesEx(rr, Roundness(rr, S(radius)), Segments(S(radius)), Math.Max(1, S(thickness)), color.ToRl());
@@ -53,29 +114,8 @@ internal sealed class RaylibRenderer(FontCache fonts, BlurPass blur, string asse
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2), 6, 24);
 
-    public void FillCircle(Vector2 center, float radius, Color color)
+    private void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        Note(4, center, color, radius);
-        RL.DrawCircleV(P(center), S(radius), color.ToRl());
-    }
-
-    public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
-    {
-        Note(5, center, color, (radius, thickness));
-        var r = S(radius);
-        var t = Math.Max(1, S(thickness));
-        RL.DrawRing(P(center), Math.Max(0, r - t / 2), r + t / 2, 0, 360, Math.Clamp((int)r, 24, 96), color.ToRl());
-    }
-
-    public void Line(Vector2 a, Vector2 b, float thickness, Color color)
-    {
-        Note(6, (a, b), color, thickness);
-        RL.DrawLineEx(P(a), P(b), Math.Max(1, S(thickness)), color.ToRl());
-    }
-
-    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-    {
-        Note(7, (a, b), color, c);
         // The library draws counter-clockwise triangles only (in y-down coordinates).
         var (pa, pb, pc) = (P(a), P(b), P(c));
         var cross = (pb.X - pa.X) * (pc.Y - pa.Y) - (pb.Y - pa.Y) * (pc.X - pa.X);
@@ -83,15 +123,8 @@ internal sealed class RaylibRenderer(FontCache fonts, BlurPass blur, string asse
         else RL.DrawTriangle(pa, pb, pc, color.ToRl());
     }
 
-    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
+    private void DrawTexture(string file, RectF dest, Color tint)
     {
-        Note(8, center, color, (innerRadius, outerRadius, startAngle, endAngle));
-        RL.DrawRing(P(center), S(innerRadius), S(outerRadius), startAngle - 90, endAngle - 90, 48, color.ToRl());
-    }
-
-    public void DrawTexture(string file, RectF dest, Color tint)
-    {
-        Note(9, dest, tint, file);
         if (!_textures.TryGetValue(file, out var tex))
         {
             var path = Path.IsPathRooted(file) ? file : Path.Combine(assetsRoot, file);
@@ -111,65 +144,29 @@ internal sealed class RaylibRenderer(FontCache fonts, BlurPass blur, string asse
         RL.DrawTexturePro(texture, new Raylib_cs.Rectangle(0, 0, texture.Width, texture.Height), R(dest), Vector2.Zero, 0, tint.ToRl());
     }
 
-    public void DrawText(string text, Vector2 topLeft, float size, Color color, bool bold = false)
+    private void PushClip(RectF r)
     {
-        Note(10, topLeft, color, (text, size, bold));
-        var px = Math.Max(1, S(size));
-        RL.DrawTextEx(fonts.For(px, bold), text, P(topLeft), px, 0, color.ToRl());
-    }
-
-    public void PushClip(RectF r)
-    {
-        Note(11, r, default, 0);
         var rr = R(r);
-        if (_clips.Count > 0)
-        {
-            var o = _clips.Peek();
-            var x = Math.Max(o.X, rr.X);
-            var y = Math.Max(o.Y, rr.Y);
-            rr = new Raylib_cs.Rectangle(x, y, Math.Max(0, Math.Min(o.X + o.Width, rr.X + rr.Width) - x), Math.Max(0, Math.Min(o.Y + o.Height, rr.Y + rr.Height) - y));
-            RL.EndScissorMode();
-        }
+        var o = _clips.Peek();
+        var x = Math.Max(o.X, rr.X);
+        var y = Math.Max(o.Y, rr.Y);
+        rr = new Raylib_cs.Rectangle(x, y, Math.Max(0, Math.Min(o.X + o.Width, rr.X + rr.Width) - x), Math.Max(0, Math.Min(o.Y + o.Height, rr.Y + rr.Height) - y));
+        RL.EndScissorMode();
         _clips.Push(rr);
         Scissor(rr);
     }
 
-    public void PopClip()
+    private void PopClip()
     {
-        Note(12, 0, default, 0);
-        if (_clips.Count == 0) return;
+        // The canvas's own clip stays at the bottom of the stack.
+        if (_clips.Count <= 1) return;
         _clips.Pop();
         RL.EndScissorMode();
-        if (_clips.Count > 0) Scissor(_clips.Peek());
+        Scissor(_clips.Peek());
     }
 
     private static void Scissor(Raylib_cs.Rectangle r) =>
         RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
-
-    public void DrawBlurredBackdrop(RectF r, float strength, Color tint)
-    {
-        var behind = _drawn;
-        Note(13, r, tint, strength);
-        var clips = _clips.Reverse().ToList();
-        if (clips.Count > 0) RL.EndScissorMode();
-        blur.Draw(Frame, () => RL.BeginTextureMode(Frame), View.ToWindow(r), strength, tint, behind);
-        if (clips.Count > 0) Scissor(_clips.Peek());
-    }
-
-    /// <summary>Starts the fingerprint of a new frame.</summary>
-    public void BeginFrame()
-    {
-        _drawn = 0;
-        blur.BeginFrame();
-    }
-
-    public void EndFrame()
-    {
-        if (_clips.Count > 0) RL.EndScissorMode();
-        _clips.Clear();
-    }
-
-    private void Note<TA, TB>(int call, TA a, Color color, TB b) => _drawn = HashCode.Combine(_drawn, call, a, color, b);
 
     public void Dispose()
     {
