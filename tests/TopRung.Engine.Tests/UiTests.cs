@@ -258,4 +258,23 @@ public class UiTests
             }
         }
     }
+
+    [Fact]
+    public void Whatever_the_scene_holds_off_the_canvas_is_drawn_clipped_to_it()
+    {
+        var (d, _) = Boot((c, _) =>
+        {
+            new GameObject("Off", c).Place(-200, 100, 300, 80).AddComponent<Image>();
+            new GameObject("On", c).Place(100, 300, 300, 80).AddComponent<Image>();
+        });
+        using (d)
+        {
+            var list = new Backends.Drawing.DrawList(new ApproximateTextMeasurer());
+            d.Host.Ui.Draw(d.Host.Scene.root, list);
+            var canvas = new RectF(0, 0, Canvas.Width, Canvas.Height);
+            var fills = list.Commands.Where(c => c.Kind == Backends.Drawing.DrawKind.FillRect).ToList();
+            Assert.Equal(2, fills.Count);
+            Assert.All(fills, c => Assert.Equal(canvas, c.Clip));
+        }
+    }
 }

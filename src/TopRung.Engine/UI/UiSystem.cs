@@ -250,9 +250,11 @@ public sealed class UiSystem
     private static IEnumerable<Button> Buttons(GameObject root) =>
         Scene.WalkShown(root).SelectMany(o => o.components.OfType<Button>());
 
-    /// <summary>Draws every shown graphic in tree order, children over parents, then the focus ring, then the hovered button's hint.</summary>
+    /// <summary>Draws every shown graphic in tree order, children over parents, then the focus ring, then the hovered button's hint, all clipped to the canvas.</summary>
     public void Draw(GameObject root, IRenderer r)
     {
+        // What lies partly off the canvas (a bubble rising in at its edge) stays out of the bars beside a letterboxed canvas.
+        r.PushClip(CanvasRect);
         DrawNode(root, r);
         Keyboard.Draw(root, r);
         if (_hovered is { tooltip: { Length: > 0 } tip } b && b.gameObject.activeInHierarchy && Input.pointer is { } p)
@@ -264,6 +266,7 @@ public sealed class UiSystem
             r.FillRect(new RectF(x, y, w, 34), new Color(0.05f, 0.06f, 0.12f, 0.92f), 8);
             r.DrawText(tip, new Vector2(x + 10, y + 6), size, Color.White);
         }
+        r.PopClip();
     }
 
     private static void DrawNode(GameObject o, IRenderer r)
