@@ -128,7 +128,7 @@ public sealed class Scene
         if (_loading) return;
         if (nowActive)
         {
-            var list = Walk(obj).Where(o => o.activeInHierarchy).SelectMany(o => o.components).ToList();
+            var list = WalkShown(obj).SelectMany(o => o.components).ToList();
             foreach (var c in list.OrderBy(c => c.WakeOrder).ThenBy(c => c.Sequence)) WakeAndEnable(c);
         }
         else DisableTree(obj);

@@ -56,9 +56,7 @@ public sealed class KeyboardFocus
     {
         if (_target != null && Gone(_target)) _target = null;
         if (_synced && ReferenceEquals(layer, _layer)) return;
-        // Open as the pointer sees it: shown and on the canvas (a panel that slid away has closed).
-        var open = Scene.WalkShown(root)
-            .Where(o => o.GetComponent<ModalLayer>() is { enabled: true } && UiSystem.OnCanvas(o.WorldRect)).ToHashSet();
+        var open = UiSystem.OpenModalLayers(root).ToHashSet();
         if (_synced)
         {
             if (_layer == null) _belowAll = _target;

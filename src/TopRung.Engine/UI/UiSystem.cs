@@ -68,19 +68,15 @@ public sealed class UiSystem
     public static GameObject? TopModalLayer(GameObject root)
     {
         GameObject? top = null;
-        if (root.scene is not { } scene)
-        {
-            foreach (var o in Scene.WalkShown(root))
-                if (o.GetComponent<ModalLayer>() is { enabled: true } && OnCanvas(o.WorldRect)) top = o;
-            return top;
-        }
-        foreach (var layer in scene.ShownLayers)
-        {
-            var o = layer.gameObject;
-            if (layer.enabled && o.activeInHierarchy && Inside(o, root) && OnCanvas(o.WorldRect) && (top == null || TreeOrder.Before(top, o))) top = o;
-        }
+        foreach (var o in OpenModalLayers(root))
+            if (top == null || TreeOrder.Before(top, o)) top = o;
         return top;
     }
+
+    /// <summary>The modal layers open as the pointer sees them: shown, enabled and on the canvas (a panel that slid away has closed).</summary>
+    internal static IEnumerable<GameObject> OpenModalLayers(GameObject root) =>
+        (root.scene?.ShownLayers ?? []).Where(l => l.enabled).Select(l => l.gameObject)
+            .Where(o => o.activeInHierarchy && Inside(o, root) && OnCanvas(o.WorldRect));
 
     internal static bool OnCanvas(RectF r) => r.Intersect(CanvasRect) is { Width: > 0, Height: > 0 };
 
